@@ -1,0 +1,43 @@
+namespace Vanguard.Engine.Audio;
+
+/// <summary>PCM sound in memory: 16-bit signed samples, interleaved when stereo.</summary>
+public sealed class AudioClip(string name, short[] samples, int sampleRate, int channels)
+{
+    public readonly string name = name;
+    public readonly short[] samples = samples;
+    public readonly int sampleRate = sampleRate;
+    public readonly int channels = channels;
+    public float length => samples.Length / (float)(sampleRate * channels);
+    /// <summary>The back end's cached handle for this clip.</summary>
+    internal object? deviceHandle;
+}
+
+/// <summary>A playing sound on the device.</summary>
+public interface IAudioVoice
+{
+    float volume { set; }
+    bool isPlaying { get; }
+    void Stop();
+}
+
+/// <summary>The sound device. Without one the silent device stands in, so nothing ever fails for lack of sound.</summary>
+public interface IAudioDevice
+{
+    bool isSilent { get; }
+    IAudioVoice Play(AudioClip clip, float volume, bool loop);
+}
+
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    public bool isSilent => true;
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop) => new SilentVoice(loop ? float.PositiveInfinity : clip.length);
+
+    sealed class SilentVoice(float length) : IAudioVoice
+    {
+        readonly DateTime end = DateTime.UtcNow.AddSeconds(Math.Min(length, 3600 * 24));
+        bool stopped;
+        public float volume { set { } }
+        public bool isPlaying => !stopped && DateTime.UtcNow < end;
+        public void Stop() => stopped = true;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+
+namespace Vanguard.Engine;
+
+/// <summary>Something a routine can yield to wait on.</summary>
+public abstract class YieldInstruction { }
+
+/// <summary>Resumes the routine once this many seconds of scaled time have passed.</summary>
+public sealed class WaitForSeconds(float seconds) : YieldInstruction
+{
+    public readonly float seconds = seconds;
+}
+
+/// <summary>Resumes the routine at the end of the current frame, after <c>LateUpdate</c>.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction { }
+
+/// <summary>Resumes the routine in the first frame in which the condition holds.</summary>
+public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
+{
+    public readonly Func<bool> condition = condition;
+}
+
+/// <summary>A running routine; yield it from another routine to wait for it to finish.</summary>
+public sealed class Coroutine : YieldInstruction
+{
+    internal readonly Component owner;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal double resumeAt;
+    internal long notBeforeFrame;
+    internal bool endOfFrame;
+    internal Func<bool>? until;
+    internal Coroutine? waitingFor;
+    public bool finished { get; internal set; }
+
+    internal Coroutine(Component owner, IEnumerator routine) { this.owner = owner; stack.Push(routine); }
+}
+
+/// <summary>The scene's routine scheduler: advances every routine whose wait is over, once per frame.</summary>
+public sealed class CoroutineRunner
+{
+    readonly Scene scene;
+    readonly List<Coroutine> running = new();
+
+    internal CoroutineRunner(Scene scene) { this.scene = scene; }
+
+    public int Count => running.Count;
+
+    internal Coroutine Start(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.isActiveAndEnabled)
+        {
+            Log.Error($"Coroutine couldn't be started because '{owner.gameObject.name}' is inactive");
+            co.finished = true;
+            return co;
+        }
+        running.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    internal void Stop(Coroutine co)
+    {
+        co.finished = true;
+        running.Remove(co);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (running[i].owner == owner) { running[i].finished = true; running.RemoveAt(i); }
+    }
+
+    internal void StopAllOf(GameObject go)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (running[i].owner.gameObject == go) { running[i].finished = true; running.RemoveAt(i); }
+    }
+
+    /// <summary>The routines phase of the frame: resumes every routine whose wait is over.</summary>
+    internal void Tick(bool endOfFrame)
+    {
+        if (running.Count == 0) return;
+        var snapshot = running.ToArray();
+        foreach (var co in snapshot)
+        {
+            if (co.finished) continue;
+            if (co.endOfFrame != endOfFrame) continue;
+            if (!IsDue(co)) continue;
+            Advance(co);
+        }
+    }
+
+    bool IsDue(Coroutine co)
+    {
+        if (scene.clock.frameCount < co.notBeforeFrame) return false;
+        if (co.waitingFor != null) return co.waitingFor.finished;
+        if (co.until != null) return co.until();
+        return scene.clock.time >= co.resumeAt;
+    }
+
+    void Advance(Coroutine co)
+    {
+        co.endOfFrame = false; co.until = null; co.waitingFor = null; co.resumeAt = 0;
+        while (co.stack.Count > 0)
+        {
+            var top = co.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error($"routine of {co.owner.gameObject.path} failed: {e}");
+                Finish(co);
+                return;
+            }
+            if (co.finished) return; // stopped from inside its own step
+            if (!moved) { co.stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    co.notBeforeFrame = scene.clock.frameCount + 1; return;
+                case WaitForSeconds w:
+                    co.resumeAt = scene.clock.time + w.seconds; co.notBeforeFrame = scene.clock.frameCount + 1; return;
+                case WaitForEndOfFrame:
+                    co.endOfFrame = true; co.notBeforeFrame = scene.clock.frameCount; return;
+                case WaitUntil u:
+                    co.until = u.condition; co.notBeforeFrame = scene.clock.frameCount + 1; return;
+                case Coroutine other:
+                    co.waitingFor = other; co.notBeforeFrame = scene.clock.frameCount + 1; return;
+                case IEnumerator nested:
+                    co.stack.Push(nested); continue;
+                default:
+                    co.notBeforeFrame = scene.clock.frameCount + 1; return;
+            }
+        }
+        Finish(co);
+    }
+
+    void Finish(Coroutine co)
+    {
+        co.finished = true;
+        running.Remove(co);
+    }
+}

@@ -1,0 +1,207 @@
+using Vanguard.Engine.Reactive;
+using Vanguard.Engine.Tweening;
+using Vanguard.Engine.UI;
+
+namespace Vanguard.Engine;
+
+/// <summary>
+/// One running scene: its objects, its frame clock, routines, tweens, reactive providers, input and services.
+/// The host steps it once per frame in the fixed order input → Update → routines → tweens → reactive tick →
+/// LateUpdate → end-of-frame routines → destroy queue; drawing follows.
+/// The scene being stepped is <see cref="Current"/> on that thread, which is what the Unity-style statics read.
+/// </summary>
+public sealed class Scene
+{
+    [ThreadStatic] static Scene? current;
+    public static Scene? Current => current;
+
+    public readonly List<GameObject> roots = new();
+    public readonly FrameClock clock = new();
+    public readonly CoroutineRunner routines;
+    public readonly TweenRunner tweens;
+    public readonly EngineFrameProvider frameProvider;
+    public readonly EngineTimeProvider timeProvider;
+    public readonly EventSystem eventSystem;
+    public readonly Services services;
+    public Vector2 logicalSize = new(720, 1280);
+    public int targetFrameRate = -1;
+    public bool quitRequested;
+
+    readonly List<Component> all = new();
+    Component[]? allSnapshot;
+    readonly List<GameObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+
+    public Scene(Services? services = null)
+    {
+        this.services = services ?? new Services();
+        routines = new CoroutineRunner(this);
+        tweens = new TweenRunner(this);
+        frameProvider = new EngineFrameProvider(this);
+        timeProvider = new EngineTimeProvider(this);
+        eventSystem = new EventSystem(this);
+    }
+
+    /// <summary>Makes this scene the current one on the calling thread (the host does it before every frame).</summary>
+    public void MakeCurrent() => current = this;
+
+    public static void ClearCurrent() => current = null;
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds, without drawing.</summary>
+    public void Step(float dt)
+    {
+        MakeCurrent();
+        clock.Advance(dt);
+        eventSystem.ProcessInput();
+        RunStarts();
+        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.Update());
+        routines.Tick(endOfFrame: false);
+        tweens.Tick(clock.deltaTime, clock.unscaledDeltaTime);
+        frameProvider.Tick();
+        timeProvider.Tick();
+        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.LateUpdate());
+        routines.Tick(endOfFrame: true);
+        FlushDestroyQueue();
+    }
+
+    void RunStarts()
+    {
+        foreach (var c in Snapshot())
+            if (!c.started && c.awoken && c.isActiveAndEnabled) { c.started = true; Safe(c, static c => c.Start()); }
+    }
+
+    static void Safe(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name} on {c.gameObject.path}: {e}"); }
+    }
+
+    Component[] Snapshot() => allSnapshot ??= all.ToArray();
+
+    internal void Register(Component c) { all.Add(c); allSnapshot = null; }
+
+    internal void Awaken(Component c)
+    {
+        if (!c.awoken)
+        {
+            c.awoken = true;
+            Safe(c, static c => c.Awake());
+        }
+        if (c.enabled && !c.enabledCalled && c.isActiveAndEnabled) { c.enabledCalled = true; Safe(c, static c => c.OnEnable()); }
+    }
+
+    internal void EnabledChanged(Component c)
+    {
+        if (!c.awoken || !c.gameObject.activeInHierarchy) return;
+        if (c.enabled) { if (!c.enabledCalled) { c.enabledCalled = true; Safe(c, static c => c.OnEnable()); } }
+        else Disable(c);
+    }
+
+    void Disable(Component c)
+    {
+        if (c.enabledCalled) { c.enabledCalled = false; Safe(c, static c => c.OnDisable()); }
+        routines.StopAll(c);
+    }
+
+    internal void HierarchyActivationChanged(GameObject go, bool nowActive)
+    {
+        // Only the objects whose own active flags allow it change state together with go.
+        if (!go.activeSelf && nowActive) return;
+        foreach (var c in go.components.ToArray())
+        {
+            if (c.destroyed) continue;
+            if (nowActive) Awaken(c);
+            else Disable(c);
+        }
+        if (!nowActive) routines.StopAllOf(go);
+        foreach (var ch in go.children.ToArray())
+            if (ch.activeSelf) HierarchyActivationChanged(ch, nowActive);
+    }
+
+    internal void Destroy(GameObject go)
+    {
+        if (go.destroyed || destroyQueue.Contains(go)) return;
+        destroyQueue.Add(go);
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.destroyed || componentDestroyQueue.Contains(c)) return;
+        componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Destroys everything queued so far at once (the end of every frame does this).</summary>
+    public void FlushDestroyQueue()
+    {
+        while (componentDestroyQueue.Count > 0)
+        {
+            var c = componentDestroyQueue[0];
+            componentDestroyQueue.RemoveAt(0);
+            DestroyComponentNow(c);
+            c.gameObject.components.Remove(c);
+        }
+        while (destroyQueue.Count > 0)
+        {
+            var go = destroyQueue[0];
+            destroyQueue.RemoveAt(0);
+            if (go.destroyed) continue;
+            DestroyTree(go);
+            if (go.parent != null) go.parent.children.Remove(go); else roots.Remove(go);
+        }
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        foreach (var ch in go.children.ToArray()) DestroyTree(ch);
+        foreach (var c in go.components.ToArray()) DestroyComponentNow(c);
+        go.destroyed = true;
+        tweens.KillOwnedBy(go);
+        routines.StopAllOf(go);
+        eventSystem.Forget(go);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.gameObject.activeInHierarchy) Disable(c);
+        if (c.awoken) Safe(c, static c => c.OnDestroy());
+        c.destroyed = true;
+        routines.StopAll(c);
+        all.Remove(c);
+        allSnapshot = null;
+    }
+
+    /// <summary>The first component of type T in creation order; inactive objects too when asked.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in all)
+            if (c is T t && !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy)) return t;
+        return null;
+    }
+
+    public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        all.Where(c => !c.destroyed && (includeInactive || c.gameObject.activeInHierarchy)).OfType<T>().ToList();
+
+    /// <summary>Finds an object by its path from a root, e.g. "Canvas/Menu/MapTab".</summary>
+    public GameObject? Find(string path)
+    {
+        int slash = path.IndexOf('/');
+        string first = slash < 0 ? path : path[..slash];
+        var root = roots.FirstOrDefault(r => r.name == first && !r.destroyed);
+        if (root == null || slash < 0) return root;
+        return root.Find(path[(slash + 1)..]);
+    }
+
+    /// <summary>The app went to the background (true) or came back (false).</summary>
+    public void Pause(bool paused)
+    {
+        MakeCurrent();
+        foreach (var c in Snapshot()) if (c.awoken && !c.destroyed) Safe(c, c => c.OnApplicationPause(paused));
+    }
+
+    public void Quit()
+    {
+        MakeCurrent();
+        foreach (var c in Snapshot()) if (c.awoken && !c.destroyed) Safe(c, static c => c.OnApplicationQuit());
+    }
+}

@@ -1,0 +1,33 @@
+using R3;
+
+namespace Vanguard.Engine.Reactive;
+
+/// <summary>R3's frame provider driven by the scene's frame loop: work items run in the reactive phase of each frame.</summary>
+public sealed class EngineFrameProvider : FrameProvider
+{
+    readonly Scene scene;
+    readonly List<IFrameRunnerWorkItem> items = new();
+    readonly List<IFrameRunnerWorkItem> added = new();
+
+    internal EngineFrameProvider(Scene scene) { this.scene = scene; }
+
+    public override long GetFrameCount() => scene.clock.frameCount;
+
+    public override void Register(IFrameRunnerWorkItem callback)
+    {
+        lock (added) added.Add(callback);
+    }
+
+    internal void Tick()
+    {
+        lock (added) { items.AddRange(added); added.Clear(); }
+        long frame = scene.clock.frameCount;
+        for (int i = 0; i < items.Count; i++)
+        {
+            bool keep;
+            try { keep = items[i].MoveNext(frame); }
+            catch (Exception e) { Log.Error($"reactive frame item failed: {e}"); keep = false; }
+            if (!keep) { items.RemoveAt(i); i--; }
+        }
+    }
+}

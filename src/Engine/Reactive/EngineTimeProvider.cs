@@ -1,0 +1,63 @@
+namespace Vanguard.Engine.Reactive;
+
+/// <summary>
+/// A time provider on the scene's clock: timestamps follow the frame loop's unscaled time (fake in the headless
+/// host) and timers fire in the reactive phase of the frame, on the main thread.
+/// </summary>
+public sealed class EngineTimeProvider : TimeProvider
+{
+    readonly Scene scene;
+    readonly List<FrameTimer> timers = new();
+    readonly DateTimeOffset startUtc = DateTimeOffset.UtcNow;
+
+    internal EngineTimeProvider(Scene scene) { this.scene = scene; }
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+    public override long GetTimestamp() => (long)(scene.clock.unscaledTime * TimeSpan.TicksPerSecond);
+    public override DateTimeOffset GetUtcNow() => startUtc + TimeSpan.FromSeconds(scene.clock.unscaledTime);
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var t = new FrameTimer(this, callback, state);
+        lock (timers) timers.Add(t);
+        t.Change(dueTime, period);
+        return t;
+    }
+
+    internal void Tick()
+    {
+        FrameTimer[] copy;
+        lock (timers) copy = timers.ToArray();
+        double now = scene.clock.unscaledTime;
+        foreach (var t in copy) t.FireIfDue(now);
+    }
+
+    void Remove(FrameTimer t) { lock (timers) timers.Remove(t); }
+
+    sealed class FrameTimer(EngineTimeProvider owner, TimerCallback callback, object? state) : ITimer
+    {
+        double dueAt = double.PositiveInfinity;
+        double periodSeconds;
+        bool disposed;
+
+        public bool Change(TimeSpan dueTime, TimeSpan period)
+        {
+            if (disposed) return false;
+            double now = owner.scene.clock.unscaledTime;
+            dueAt = dueTime == Timeout.InfiniteTimeSpan ? double.PositiveInfinity : now + dueTime.TotalSeconds;
+            periodSeconds = period == Timeout.InfiniteTimeSpan ? 0 : period.TotalSeconds;
+            return true;
+        }
+
+        internal void FireIfDue(double now)
+        {
+            if (disposed || now < dueAt) return;
+            dueAt = periodSeconds > 0 ? Math.Max(dueAt + periodSeconds, now) : double.PositiveInfinity;
+            try { callback(state); }
+            catch (Exception e) { Log.Error($"reactive timer failed: {e}"); }
+        }
+
+        public void Dispose() { disposed = true; owner.Remove(this); }
+        public ValueTask DisposeAsync() { Dispose(); return ValueTask.CompletedTask; }
+    }
+}

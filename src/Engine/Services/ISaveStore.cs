@@ -1,0 +1,41 @@
+namespace Vanguard.Engine;
+
+/// <summary>
+/// The key-value save store: typed values and records under string keys in named files, with one backup copy
+/// per file. Every write is durable when the call returns. Operations that name no file use <see cref="defaultFile"/>.
+/// </summary>
+public interface ISaveStore
+{
+    string defaultFile { get; }
+
+    void Save<T>(string key, T value);
+    void Save<T>(string key, T value, string file);
+
+    /// <summary>Throws <see cref="SaveKeyNotFoundException"/> or <see cref="SaveUnreadableException"/>.</summary>
+    T Load<T>(string key);
+    T Load<T>(string key, string file);
+    /// <summary>The default when the key (or the file) is missing; an unreadable value still throws.</summary>
+    T Load<T>(string key, T defaultValue);
+    T Load<T>(string key, string file, T defaultValue);
+
+    bool KeyExists(string key);
+    bool KeyExists(string key, string file);
+    bool FileExists();
+    bool FileExists(string file);
+    void DeleteFile(string file);
+
+    /// <summary>Copies the file over its single backup copy.</summary>
+    void CreateBackup(string file);
+    /// <summary>Puts the backup copy in place of the file; false when there is no backup.</summary>
+    bool RestoreBackup(string file);
+}
+
+public class SaveStoreException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>The key (or its whole file) is not there.</summary>
+public sealed class SaveKeyNotFoundException(string key, string file)
+    : SaveStoreException($"key \"{key}\" not found in {file}");
+
+/// <summary>The file or the stored value cannot be read as what was asked: damaged, truncated or of another type.</summary>
+public sealed class SaveUnreadableException(string what, Exception? inner = null)
+    : SaveStoreException(what, inner);

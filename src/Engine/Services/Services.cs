@@ -1,0 +1,71 @@
+using Vanguard.Engine.Audio;
+using Vanguard.Engine.UI;
+
+namespace Vanguard.Engine;
+
+/// <summary>
+/// What the platform gives the game, one real implementation each; tests swap in fakes where time, randomness or
+/// the outside world must be controlled. Reached from the scene: <c>Scene.Current.services</c>.
+/// </summary>
+public sealed class Services
+{
+    /// <summary>The folder of the save files and the log.</summary>
+    public string dataDir = DataFolder.Default();
+    public ISaveStore? saveStore;
+    public IGameClock? clock;
+    public ISystemLanguage language = new SystemLanguage();
+    public IUrlOpener urlOpener = new SystemUrlOpener();
+    public ICryptoRandom cryptoRandom = new SystemCryptoRandom();
+    public IAudioDevice audio = new SilentAudioDevice();
+    public ITextMeasurer textMeasurer = new ApproximateTextMeasurer();
+
+    public ISaveStore SaveStore => saveStore ??= new SqliteSaveStore(dataDir);
+    public IGameClock Clock => clock ??= new TamperResistantClock(dataDir);
+}
+
+/// <summary>Where the player's data lives unless <c>--data-dir</c> or <c>VANGUARD_DATA_DIR</c> says otherwise.</summary>
+public static class DataFolder
+{
+    public static string Default()
+    {
+        var env = Environment.GetEnvironmentVariable("VANGUARD_DATA_DIR");
+        if (!string.IsNullOrEmpty(env)) return env;
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "idle-vanguard");
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(xdg, "idle-vanguard");
+    }
+}
+
+/// <summary>The operating system's cryptographic random source.</summary>
+public interface ICryptoRandom
+{
+    void Fill(Span<byte> buffer);
+}
+
+public sealed class SystemCryptoRandom : ICryptoRandom
+{
+    public void Fill(Span<byte> buffer) => System.Security.Cryptography.RandomNumberGenerator.Fill(buffer);
+}
+
+/// <summary>The device's language, as an ISO two-letter code ("ja", "en", …).</summary>
+public interface ISystemLanguage
+{
+    string TwoLetterCode { get; }
+}
+
+/// <summary>Opens an address in the system browser; false when it could not.</summary>
+public interface IUrlOpener
+{
+    bool Open(string url);
+}
+
+/// <summary>The current date and time, UTC, guarded against a clock set backwards.</summary>
+public interface IGameClock
+{
+    DateTime Now { get; }
+    /// <summary>Adopts a trusted time (the server's) as the reference from now on.</summary>
+    void Correct(DateTime trustedUtc);
+}
