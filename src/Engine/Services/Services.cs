@@ -11,6 +11,10 @@ public sealed class Services
 {
     /// <summary>The folder of the save files and the log.</summary>
     public string dataDir = DataFolder.Default();
+    /// <summary>The folder holding <c>tables/</c>, the content the game reads at start-up.</summary>
+    public string contentDir = ContentFolder.Find("data");
+    /// <summary>The folder of fonts, atlases and sound definitions.</summary>
+    public string assetsDir = ContentFolder.Find("assets");
     public ISaveStore? saveStore;
     public IGameClock? clock;
     public ISystemLanguage language = new SystemLanguage();
@@ -36,6 +40,20 @@ public static class DataFolder
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(xdg, "idle-vanguard");
+    }
+}
+
+/// <summary>Finds a shipped folder: beside the executable, or in the source tree above it when run from a build.</summary>
+public static class ContentFolder
+{
+    public static string Find(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, name);
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, name);
     }
 }
 
