@@ -12,9 +12,9 @@ public sealed class Services
     /// <summary>The folder of the save files and the log.</summary>
     public string dataDir = DataFolder.Default();
     /// <summary>The folder holding <c>tables/</c>, the content the game reads at start-up.</summary>
-    public string contentDir = ContentFolder.Find("data");
+    public string contentDir = ContentFolder.Find("data", "tables");
     /// <summary>The folder of fonts, atlases and sound definitions.</summary>
-    public string assetsDir = ContentFolder.Find("assets");
+    public string assetsDir = ContentFolder.Find("assets", "fonts");
     public ISaveStore? saveStore;
     public IGameClock? clock;
     public ISystemLanguage language = new SystemLanguage();
@@ -46,12 +46,13 @@ public static class DataFolder
 /// <summary>Finds a shipped folder: beside the executable, or in the source tree above it when run from a build.</summary>
 public static class ContentFolder
 {
-    public static string Find(string name)
+    /// <summary>The nearest folder <paramref name="name"/> that holds <paramref name="marker"/>.</summary>
+    public static string Find(string name, string marker)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, name);
-            if (Directory.Exists(candidate)) return candidate;
+            if (Directory.Exists(Path.Combine(candidate, marker))) return candidate;
         }
         return Path.Combine(AppContext.BaseDirectory, name);
     }
