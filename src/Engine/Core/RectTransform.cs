@@ -21,37 +21,37 @@ public sealed class RectTransform
     public RectTransform? parent => gameObject.parent?.transform;
 
     /// <summary>The rectangle in the parent's local space (before this object's scale and rotation).</summary>
-    public Rect rect
+    public Rect rect => RectIn(parent?.rect.size ?? gameObject.scene.logicalSize);
+
+    /// <summary>The rectangle inside a parent of the given size, relative to the parent's top-left corner.</summary>
+    public Rect RectIn(Vector2 parentSize)
     {
-        get
-        {
-            var p = parent?.rect ?? new Rect(0, 0, gameObject.scene.logicalSize.X, gameObject.scene.logicalSize.Y);
-            var pMin = new Vector2(0, 0);
-            var pSize = p.size;
-            var aMin = pMin + anchorMin * pSize;
-            var aMax = pMin + anchorMax * pSize;
-            var size = aMax - aMin + sizeDelta;
-            var pivotPos = aMin + (aMax - aMin) * pivot + anchoredPosition;
-            var min = pivotPos - size * pivot;
-            return new Rect(min.X, min.Y, size.X, size.Y);
-        }
+        var aMin = anchorMin * parentSize;
+        var aMax = anchorMax * parentSize;
+        var size = aMax - aMin + sizeDelta;
+        var pivotPos = aMin + (aMax - aMin) * pivot + anchoredPosition;
+        var min = pivotPos - size * pivot;
+        return new Rect(min.X, min.Y, size.X, size.Y);
     }
 
-    /// <summary>Local rectangle relative to the parent's top-left corner.</summary>
-    public Vector2 size => rect.size;
+    /// <summary>Maps local rectangle space (origin at its top-left) into the parent's space, given this rect there.</summary>
+    public Matrix3x2 LocalMatrix(Rect r)
+    {
+        if (localScale == Vector2.One && localRotation == 0) return Matrix3x2.CreateTranslation(r.min);
+        var pivotLocal = r.min + r.size * pivot;
+        return Matrix3x2.CreateTranslation(r.min)
+               * Matrix3x2.CreateTranslation(-pivotLocal)
+               * Matrix3x2.CreateScale(localScale)
+               * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
+               * Matrix3x2.CreateTranslation(pivotLocal);
+    }
 
     /// <summary>Maps this object's local rectangle space (origin at the rect's top-left) to screen space.</summary>
     public Matrix3x2 localToWorld
     {
         get
         {
-            var r = rect;
-            var pivotLocal = r.min + r.size * pivot;
-            var m = Matrix3x2.CreateTranslation(r.min)
-                    * Matrix3x2.CreateTranslation(-pivotLocal)
-                    * Matrix3x2.CreateScale(localScale)
-                    * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f)
-                    * Matrix3x2.CreateTranslation(pivotLocal);
+            var m = LocalMatrix(rect);
             return parent is { } p ? m * p.localToWorld : m;
         }
     }

@@ -60,6 +60,7 @@ public sealed class Scene
         frameProvider.Tick();
         timeProvider.Tick();
         foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.LateUpdate());
+        LayoutGroup.ApplyAll(this);
         routines.Tick(endOfFrame: true);
         FlushDestroyQueue();
     }

@@ -1,0 +1,148 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Vanguard.Engine.UI;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Vanguard.Engine.Desktop;
+
+/// <summary>The window: steps the scene once per frame, draws it letterboxed, and turns the mouse into taps.</summary>
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
+{
+    readonly GraphicsDeviceManager graphics;
+    readonly Services services;
+    readonly Action<Scene> build;
+    readonly DesktopOptions options;
+    Scene? scene;
+    FontSet? fonts;
+    MonoRenderer? renderer;
+    MouseState lastMouse;
+    int framesRun;
+    public int exitCode { get; private set; }
+    public Exception? failure { get; private set; }
+
+    static readonly XColor letterbox = new(12, 10, 20);
+
+    public DesktopGame(Services services, Action<Scene> build, DesktopOptions options)
+    {
+        this.services = services;
+        this.build = build;
+        this.options = options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.windowWidth,
+            PreferredBackBufferHeight = options.windowHeight,
+            SynchronizeWithVerticalRetrace = options.screenshotPath == null,
+            PreferMultiSampling = false,
+        };
+        Window.AllowUserResizing = true;
+        Window.Title = options.title;
+        IsMouseVisible = true;
+        Window.TextInput += (_, e) =>
+        {
+            if (scene == null) return;
+            switch (e.Key)
+            {
+                case Keys.Back: scene.eventSystem.Key(EditKey.Backspace); break;
+                case Keys.Enter: scene.eventSystem.Key(EditKey.Enter); break;
+                case Keys.Escape: scene.eventSystem.Key(EditKey.Escape); break;
+                case Keys.Delete: scene.eventSystem.Key(EditKey.Delete); break;
+                default: if (!char.IsControl(e.Character)) scene.eventSystem.TypeText(e.Character); break;
+            }
+        };
+        Activated += (_, _) => scene?.Pause(false);
+        Deactivated += (_, _) => scene?.Pause(true);
+    }
+
+    protected override void LoadContent()
+    {
+        fonts = new FontSet(options.fontDir);
+        renderer = new MonoRenderer(GraphicsDevice, fonts);
+        services.textMeasurer = fonts;
+        var audio = new MonoAudioDevice();
+        audio.Probe();
+        services.audio = audio;
+        scene = new Scene(services);
+        scene.MakeCurrent();
+        build(scene);
+        ApplyFrameRate();
+    }
+
+    void ApplyFrameRate()
+    {
+        if (scene == null) return;
+        if (options.screenshotPath != null) { IsFixedTimeStep = false; return; }
+        IsFixedTimeStep = scene.targetFrameRate > 0;
+        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / scene.targetFrameRate);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (scene == null || renderer == null) return;
+        try
+        {
+            ReadMouse();
+            // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
+            float dt = options.screenshotPath != null ? 1f / 30f : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
+            scene.Step(dt);
+            ApplyFrameRate();
+            if (scene.quitRequested) Exit();
+        }
+        catch (Exception e)
+        {
+            failure = e; exitCode = 1;
+            Log.Error($"frame failed: {e}");
+            Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    void ReadMouse()
+    {
+        var m = Mouse.GetState(Window);
+        var logical = renderer!.ToLogical(new Vector2(m.X, m.Y));
+        bool down = m.LeftButton == ButtonState.Pressed, wasDown = lastMouse.LeftButton == ButtonState.Pressed;
+        if (IsActive)
+        {
+            if (down && !wasDown) scene!.eventSystem.PointerDown(logical);
+            else if (!down && wasDown) scene!.eventSystem.PointerUp(logical);
+            else if (m.X != lastMouse.X || m.Y != lastMouse.Y) scene!.eventSystem.PointerMove(logical);
+            int wheel = m.ScrollWheelValue - lastMouse.ScrollWheelValue;
+            if (wheel != 0) scene!.eventSystem.Scroll(logical, wheel / 120f);
+        }
+        lastMouse = m;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (scene == null || renderer == null) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        bool shooting = options.screenshotPath != null && framesRun + 1 >= options.frames;
+        RenderTarget2D? target = shooting ? new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight) : null;
+        GraphicsDevice.SetRenderTarget(target);
+        GraphicsDevice.Clear(letterbox);
+        renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight, scene.logicalSize);
+        UITree.Draw(scene, renderer);
+        renderer.End();
+        GraphicsDevice.SetRenderTarget(null);
+        if (target != null) SaveShot(target);
+        base.Draw(gameTime);
+        framesRun++;
+        if (options.screenshotPath != null && framesRun >= options.frames) Exit();
+    }
+
+    void SaveShot(RenderTarget2D target)
+    {
+        var path = Path.GetFullPath(options.screenshotPath!);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var f = File.Create(path)) target.SaveAsPng(f, target.Width, target.Height);
+        target.Dispose();
+        Log.Info($"screenshot written: {path}");
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        scene?.Quit();
+        base.OnExiting(sender, args);
+    }
+}

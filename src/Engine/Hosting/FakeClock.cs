@@ -1,0 +1,10 @@
+namespace Vanguard.Engine;
+
+/// <summary>A clock a test or the simulator moves by hand (the headless host moves it with every frame).</summary>
+public sealed class FakeClock(DateTime startUtc) : IGameClock
+{
+    public DateTime Now { get; private set; } = DateTime.SpecifyKind(startUtc, DateTimeKind.Utc);
+    public void Advance(TimeSpan by) => Now += by;
+    public void Set(DateTime utc) => Now = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+    public void Correct(DateTime trustedUtc) => Set(trustedUtc);
+}

@@ -1,0 +1,148 @@
+namespace Vanguard.Engine.UI;
+
+/// <summary>Lets a child tell a layout group how tall or wide it wants to be, or to stay out of the layout.</summary>
+public sealed class LayoutElement : MonoBehaviour
+{
+    public float preferredWidth = -1, preferredHeight = -1;
+    public bool ignoreLayout;
+}
+
+/// <summary>Arranges the active children of its object; the scene applies every group before drawing, children first.</summary>
+public abstract class LayoutGroup : MonoBehaviour
+{
+    public float paddingLeft, paddingTop, paddingRight, paddingBottom;
+    public float spacing;
+    /// <summary>Grow or shrink the object itself to fit its children (like a content size fitter).</summary>
+    public bool fitHeight, fitWidth;
+
+    protected List<RectTransform> LaidOutChildren() =>
+        gameObject.Children.Where(c => c.activeSelf && !c.destroyed && !(c.GetComponent<LayoutElement>()?.ignoreLayout ?? false))
+                  .Select(c => c.transform).ToList();
+
+    protected static float PreferredHeight(RectTransform t)
+    {
+        var le = t.gameObject.GetComponent<LayoutElement>();
+        return le != null && le.preferredHeight >= 0 ? le.preferredHeight : t.sizeDelta.Y;
+    }
+
+    protected static float PreferredWidth(RectTransform t)
+    {
+        var le = t.gameObject.GetComponent<LayoutElement>();
+        return le != null && le.preferredWidth >= 0 ? le.preferredWidth : t.sizeDelta.X;
+    }
+
+    public abstract void ApplyLayout();
+
+    protected void FitSize(float width, float height)
+    {
+        // Only fixed-size axes can be fitted: an axis stretched by anchors follows its parent.
+        if (fitHeight && transform.anchorMin.Y == transform.anchorMax.Y) transform.sizeDelta = transform.sizeDelta with { Y = height };
+        if (fitWidth && transform.anchorMin.X == transform.anchorMax.X) transform.sizeDelta = transform.sizeDelta with { X = width };
+    }
+
+    internal static void ApplyAll(Scene scene)
+    {
+        foreach (var root in scene.roots) Visit(root);
+
+        static void Visit(GameObject go)
+        {
+            if (!go.activeSelf || go.destroyed) return;
+            foreach (var ch in go.Children) Visit(ch);
+            foreach (var c in go.Components) if (c is LayoutGroup g && g.enabled) g.ApplyLayout();
+        }
+    }
+}
+
+/// <summary>Stacks children top to bottom at their own heights, stretched to the group's inner width.</summary>
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    public bool childControlWidth = true;
+
+    public override void ApplyLayout()
+    {
+        float y = paddingTop, maxW = 0;
+        foreach (var c in LaidOutChildren())
+        {
+            float h = PreferredHeight(c);
+            c.pivot = Vector2.Zero;
+            if (childControlWidth)
+            {
+                c.anchorMin = Vector2.Zero; c.anchorMax = new(1, 0);
+                c.sizeDelta = new(-(paddingLeft + paddingRight), h);
+                c.anchoredPosition = new(paddingLeft, y);
+            }
+            else
+            {
+                c.anchorMin = c.anchorMax = Vector2.Zero;
+                c.sizeDelta = new(PreferredWidth(c), h);
+                c.anchoredPosition = new(paddingLeft, y);
+                maxW = MathF.Max(maxW, c.sizeDelta.X);
+            }
+            y += h + spacing;
+        }
+        if (y > paddingTop) y -= spacing;
+        FitSize(paddingLeft + maxW + paddingRight, y + paddingBottom);
+    }
+}
+
+/// <summary>Places children left to right at their own widths.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    public bool childControlHeight = true;
+
+    public override void ApplyLayout()
+    {
+        float x = paddingLeft, maxH = 0;
+        foreach (var c in LaidOutChildren())
+        {
+            float w = PreferredWidth(c);
+            c.pivot = Vector2.Zero;
+            if (childControlHeight)
+            {
+                c.anchorMin = Vector2.Zero; c.anchorMax = new(0, 1);
+                c.sizeDelta = new(w, -(paddingTop + paddingBottom));
+            }
+            else
+            {
+                c.anchorMin = c.anchorMax = Vector2.Zero;
+                c.sizeDelta = new(w, PreferredHeight(c));
+                maxH = MathF.Max(maxH, c.sizeDelta.Y);
+            }
+            c.anchoredPosition = new(x, paddingTop);
+            x += w + spacing;
+        }
+        if (x > paddingLeft) x -= spacing;
+        FitSize(x + paddingRight, paddingTop + maxH + paddingBottom);
+    }
+}
+
+/// <summary>Places children in cells of one size, row by row; a fixed column count, or as many as fit.</summary>
+public sealed class GridLayoutGroup : LayoutGroup
+{
+    public Vector2 cellSize = new(100, 100);
+    public Vector2 cellSpacing;
+    /// <summary>0 = as many columns as the width allows.</summary>
+    public int columns;
+    /// <summary>Centre the rows horizontally within the group.</summary>
+    public bool centerRows = true;
+
+    public override void ApplyLayout()
+    {
+        var kids = LaidOutChildren();
+        float inner = transform.rect.width - paddingLeft - paddingRight;
+        int cols = columns > 0 ? columns : Math.Max(1, (int)((inner + cellSpacing.X) / (cellSize.X + cellSpacing.X)));
+        float rowWidth = cols * cellSize.X + (cols - 1) * cellSpacing.X;
+        float x0 = paddingLeft + (centerRows ? MathF.Max(0, (inner - rowWidth) / 2) : 0);
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var c = kids[i];
+            int col = i % cols, row = i / cols;
+            c.anchorMin = c.anchorMax = c.pivot = Vector2.Zero;
+            c.sizeDelta = cellSize;
+            c.anchoredPosition = new(x0 + col * (cellSize.X + cellSpacing.X), paddingTop + row * (cellSize.Y + cellSpacing.Y));
+        }
+        int rows = (kids.Count + cols - 1) / cols;
+        float h = paddingTop + paddingBottom + (rows > 0 ? rows * cellSize.Y + (rows - 1) * cellSpacing.Y : 0);
+        FitSize(paddingLeft + rowWidth + paddingRight, h);
+    }
+}
