@@ -26,6 +26,8 @@ public sealed class Scene
     public Vector2 logicalSize = new(720, 1280);
     public int targetFrameRate = -1;
     public bool quitRequested;
+    /// <summary>The sprites that texts show for &lt;sprite=N&gt; (0 effect line, 1 money, 2 stones).</summary>
+    public readonly Dictionary<int, Sprite> inlineSprites = new();
 
     readonly List<Component> all = new();
     Component[]? allSnapshot;

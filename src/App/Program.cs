@@ -1,0 +1,34 @@
+using Vanguard.App;
+using Vanguard.Engine;
+using Vanguard.Engine.Desktop;
+using Vanguard.Game;
+
+var cl = CommandLine.Parse(args);
+if (cl.error != null)
+{
+    Console.Error.WriteLine($"vanguard: {cl.error}");
+    Console.Error.WriteLine(CommandLine.USAGE);
+    return 2;
+}
+
+var services = new Services();
+if (cl.dataDir != null) services.dataDir = Path.GetFullPath(cl.dataDir);
+if (cl.lang != null) services.language = new FixedLanguage(cl.lang);
+
+switch (cl.command)
+{
+    case "help":
+        Console.WriteLine(CommandLine.USAGE);
+        return 0;
+    case "run":
+        Log.OpenFile(services.dataDir);
+        Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
+        var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames };
+        bool japanese = services.language.TwoLetterCode == "ja";
+        int code = DesktopHost.Run(services, scene => BattleSketchBuilder.Build(scene, japanese), options);
+        Log.CloseFile();
+        return code;
+    default:
+        Console.Error.WriteLine($"vanguard: {cl.command} is not available in this build yet");
+        return 2;
+}

@@ -1,0 +1,69 @@
+using Vanguard.Engine;
+using Vanguard.Engine.UI;
+
+namespace Vanguard.Game;
+
+/// <summary>The building blocks every screen builder uses, so that all screens share one look.</summary>
+public static class UiKit
+{
+    public static GameObject Node(GameObject? parent, string name)
+    {
+        var go = parent != null ? new GameObject(name, parent) : new GameObject(name);
+        return go;
+    }
+
+    /// <summary>A rounded panel of one colour.</summary>
+    public static Image Panel(GameObject parent, string name, Color color, int radius = 18)
+    {
+        var img = Node(parent, name).AddComponent<Image>();
+        img.sprite = Shapes.RoundedRect(radius);
+        img.type = ImageType.Sliced;
+        img.color = color;
+        return img;
+    }
+
+    /// <summary>A thin gold rim drawn over a panel.</summary>
+    public static Image Frame(GameObject panel, Color color, int radius = 18, int stroke = 3)
+    {
+        var img = Node(panel, "Frame").AddComponent<Image>();
+        img.transform.Stretch();
+        img.sprite = Shapes.RoundedFrame(radius, stroke);
+        img.type = ImageType.Sliced;
+        img.color = color;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    public static Image Plain(GameObject parent, string name, Color color, Sprite? sprite = null)
+    {
+        var img = Node(parent, name).AddComponent<Image>();
+        img.color = color;
+        img.sprite = sprite;
+        img.raycastTarget = false;
+        return img;
+    }
+
+    public static Text Label(GameObject parent, string name, string text, float size, Color color,
+                             TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, bool outline = false)
+    {
+        var t = Node(parent, name).AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = color;
+        t.alignment = alignment;
+        t.bold = bold;
+        if (outline) { t.outlineColor = new Color(0.05f, 0.04f, 0.1f, 0.9f); t.outlineWidth = MathF.Max(1.5f, size / 14f); }
+        return t;
+    }
+
+    /// <summary>A rounded button with a centred label.</summary>
+    public static Button Button(GameObject parent, string name, string label, Color color, float fontSize = 28)
+    {
+        var bg = Panel(parent, name, color, 20);
+        var b = bg.gameObject.AddComponent<Button>();
+        var text = Label(bg.gameObject, "Label", label, fontSize, Palette.text, bold: true, outline: true);
+        text.transform.Stretch(8, 4, 8, 4);
+        text.bestFit = true;
+        return b;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Vanguard.Desktop.Tests;
+
+/// <summary>Opens the real window, draws frames and checks the screenshot it writes.</summary>
+public class WindowTests : IClassFixture<VirtualScreenFixture>
+{
+    readonly VirtualScreen screen;
+
+    public WindowTests(VirtualScreenFixture f) { screen = f.screen; }
+
+    static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    void RequireDisplay()
+    {
+        if (screen.display != null) return;
+        if (InCi) Assert.Fail($"the window test must run in CI: {screen.unavailableBecause}");
+        Skip.If(true, $"window test skipped: {screen.unavailableBecause}");
+    }
+
+    (int code, string output) RunVanguard(params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "vanguard.dll");
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (!string.IsNullOrEmpty(screen.display)) psi.Environment["DISPLAY"] = screen.display;
+        psi.Environment["ALSOFT_DRIVERS"] = "null"; // no sound card here: OpenAL Soft plays into nothing
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); Assert.Fail("vanguard did not exit within two minutes"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    static ImageResult Read(string path)
+    {
+        using var f = File.OpenRead(path);
+        return ImageResult.FromStream(f, ColorComponents.RedGreenBlueAlpha);
+    }
+
+    [SkippableFact]
+    public void The_window_draws_the_battle_screen_with_japanese_and_english_text()
+    {
+        RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("vanguard-window-");
+        try
+        {
+            string ja = Path.Combine(dir.FullName, "ja.png"), en = Path.Combine(dir.FullName, "en.png");
+            var (code, output) = RunVanguard("--screenshot", ja, "--frames", "10", "--lang", "ja", "--data-dir", dir.FullName);
+            Assert.True(code == 0, output);
+            (code, output) = RunVanguard("--screenshot", en, "--frames", "10", "--lang", "en", "--data-dir", dir.FullName);
+            Assert.True(code == 0, output);
+
+            var a = Read(ja);
+            var b = Read(en);
+            Assert.Equal((540, 960), (a.Width, a.Height));
+
+            // Not blank: a real picture has many colours.
+            var colours = new HashSet<int>();
+            for (int i = 0; i < a.Data.Length; i += 4) colours.Add(a.Data[i] << 16 | a.Data[i + 1] << 8 | a.Data[i + 2]);
+            Assert.True(colours.Count > 200, $"only {colours.Count} colours: the window looks blank");
+
+            // Text: the two languages differ only in their texts, so many differing pixels mean text was drawn.
+            int differing = 0;
+            for (int i = 0; i < a.Data.Length; i += 4)
+                if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 60) differing++;
+            Assert.True(differing > 3000, $"only {differing} pixels differ between Japanese and English: no text drawn?");
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+}
+
+public sealed class VirtualScreenFixture : IDisposable
+{
+    public readonly VirtualScreen screen = new();
+    public void Dispose() => screen.Dispose();
+}
