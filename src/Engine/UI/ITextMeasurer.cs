@@ -7,6 +7,8 @@ public interface ITextMeasurer
     float Measure(string text, float size, bool bold);
     /// <summary>The height of one line at <paramref name="size"/>.</summary>
     float LineHeight(float size) => size * 1.25f;
+    /// <summary>From the top of a line to its baseline at <paramref name="size"/>; lines mixing sizes align on it.</summary>
+    float Ascent(float size) => LineHeight(size) * 0.8f;
 }
 
 /// <summary>Headless metrics: wide characters (kana, kanji, full-width forms) one em, the rest about half an em.</summary>

@@ -1,0 +1,3 @@
+namespace Vanguard.Engine.UI;
+
+internal enum RichTagKind { Bold, Color, Size, Style, Sprite }
