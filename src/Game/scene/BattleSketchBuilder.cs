@@ -59,6 +59,7 @@ public static class BattleSketchBuilder
         field.type = ImageType.Simple;
         field.color = Color.white;
         field.transform.TopLeft(0, 232, 720, 620);
+        field.gameObject.AddComponent<RectMask2D>();
         var sky = UiKit.Plain(field.gameObject, "Sky", Color.white, Shapes.VerticalGradient(Color.Hex("#6fb7ff"), Color.Hex("#cfe9ff")));
         sky.transform.Stretch(0, 0, 0, 250);
         var sun = UiKit.Plain(field.gameObject, "Sun", Color.Hex("#fff6c8"), Shapes.Glow(128));
