@@ -42,6 +42,7 @@ public sealed class Scene
         frameProvider = new EngineFrameProvider(this);
         timeProvider = new EngineTimeProvider(this);
         eventSystem = new EventSystem(this);
+        CurrentSceneProviders.Install();
     }
 
     /// <summary>Makes this scene the current one on the calling thread (the host does it before every frame).</summary>
