@@ -132,3 +132,34 @@ public class InputTests
         Assert.Equal(new Rect(0, 105, 300, 40), list.Find("Row2")!.transform.worldRect);
     }
 }
+
+public class InputFieldTests
+{
+    [Fact]
+    public void Typing_goes_to_the_tapped_field_until_enter()
+    {
+        var host = new HeadlessHost(new Services());
+        var canvas = new GameObject("Canvas");
+        canvas.transform.Stretch();
+        var go = new GameObject("Field", canvas);
+        go.transform.TopLeft(0, 0, 300, 60);
+        go.AddComponent<Image>();
+        var field = go.AddComponent<InputField>();
+        field.textComponent = new GameObject("Text", go).AddComponent<Text>();
+        field.characterLimit = 5;
+        field.contentType = ContentType.IntegerNumber;
+        string? ended = null;
+        field.onEndEdit.AddListener(s => ended = s);
+        var es = host.scene.eventSystem;
+        es.TypeText('1'); // not focused yet
+        host.Tap("Canvas/Field");
+        foreach (var c in "12a34567") es.TypeText(c);
+        es.Key(EditKey.Backspace);
+        es.Key(EditKey.Enter);
+        es.TypeText('9'); // focus is gone
+        host.Step();
+        Assert.Equal("1234", field.text);
+        Assert.Equal("1234", ended);
+        Assert.Equal("1234", field.textComponent.text);
+    }
+}
