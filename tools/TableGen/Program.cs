@@ -31,7 +31,10 @@ foreach (var table in tables)
         if (!identifier.IsMatch(id)) { Console.WriteLine($"{table}: \"{id}\" cannot be an enumeration member"); problems++; continue; }
         if (known.Add(id)) { members.Add(id); added.Add(id); }
     }
-    foreach (var gone in members.Except(ids)) Console.WriteLine($"{table}: {gone} is in the enumeration but not in the table");
+    var gone = members.Except(ids).ToList();
+    if (gone.Count > 0)
+        Console.WriteLine($"{table}: {gone.Count} ids are in the enumeration but not in the table: "
+            + string.Join(", ", gone.Take(10)) + (gone.Count > 10 ? ", …" : ""));
 
     string text = Render(table, members);
     if (File.Exists(cs) && File.ReadAllText(cs) == text) { Console.WriteLine($"{table}: unchanged ({members.Count} ids)"); continue; }

@@ -11,7 +11,12 @@ public static class DataCheck
     /// <summary>Prints one line per table, then one line per problem and a summary; 1 when there is any problem, else 0.</summary>
     public static int Run(string tablesDir, TextWriter output)
     {
-        var report = Check(tablesDir);
+        // Every problem is printed on the output; the same lines on standard error would only repeat them.
+        bool toStandardError = Log.toStandardError;
+        Log.toStandardError = false;
+        DataCheckReport report;
+        try { report = Check(tablesDir); }
+        finally { Log.toStandardError = toStandardError; }
         foreach (var t in report.tables) output.WriteLine(DataCheckReport.Line(t));
         foreach (var p in report.problems) output.WriteLine(p);
         output.WriteLine(report.Ok ? "no problems" : report.problems.Count + " problems");
