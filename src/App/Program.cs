@@ -28,6 +28,8 @@ switch (cl.command)
         int code = DesktopHost.Run(services, scene => BattleSketchBuilder.Build(scene, japanese), options);
         Log.CloseFile();
         return code;
+    case "check-data":
+        return DataCheck.Run(Path.Combine(services.contentDir, "tables"), Console.Out);
     default:
         Console.Error.WriteLine($"vanguard: {cl.command} is not available in this build yet");
         return 2;

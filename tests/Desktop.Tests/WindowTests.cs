@@ -43,7 +43,8 @@ public class WindowTests : IClassFixture<VirtualScreenFixture>
     }
 
     /// <summary>An OpenAL driver that does not exist is what a machine without a sound device looks like.</summary>
-    internal void RunsSilentWithoutSound()
+    [SkippableFact]
+    public void Without_a_sound_device_the_game_runs_silent_instead_of_failing()
     {
         RequireDisplay();
         var dir = Directory.CreateTempSubdirectory("vanguard-silent-");
@@ -88,15 +89,6 @@ public class WindowTests : IClassFixture<VirtualScreenFixture>
         }
         finally { dir.Delete(recursive: true); }
     }
-}
-
-public class SilentFallbackTests : IClassFixture<VirtualScreenFixture>
-{
-    readonly WindowTests runner;
-    public SilentFallbackTests(VirtualScreenFixture f) { runner = new WindowTests(f); }
-
-    [SkippableFact]
-    public void Without_a_sound_device_the_game_runs_silent_instead_of_failing() => runner.RunsSilentWithoutSound();
 }
 
 public sealed class VirtualScreenFixture : IDisposable

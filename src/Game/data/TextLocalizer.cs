@@ -1,4 +1,5 @@
 using Vanguard.Engine;
+using Vanguard.Engine.UI;
 
 namespace Vanguard.Game;
 
@@ -11,7 +12,7 @@ public sealed class TextLocalizer : MonoBehaviour
 
     public override void Start()
     {
-        var label = GetComponent<ITextLabel>();
+        var label = GetComponent<Text>();
         if (label == null) return;
         label.text = LocalizeMgr.DoNow(id);
         if (enFontSize != 0) label.fontSize = enFontSize;

@@ -1,3 +1,4 @@
+using Vanguard.Engine.UI;
 using Vanguard.Engine;
 
 namespace Vanguard.Game.Tests;
@@ -7,12 +8,6 @@ public class LocalizeTests : IDisposable
     readonly ContentFixture fx = new();
 
     public void Dispose() => fx.Dispose();
-
-    sealed class FakeLabel : Component, ITextLabel
-    {
-        public string text { get; set; } = "authored";
-        public int fontSize { get; set; } = 30;
-    }
 
     [Fact]
     public void DoGivesTheTextOfTheLanguage()
@@ -68,13 +63,14 @@ public class LocalizeTests : IDisposable
     {
         fx.Start(lang: lang);
         var go = new GameObject("label");
-        var label = go.AddComponent<FakeLabel>();
+        var label = go.AddComponent<Text>();
+        label.text = "authored"; label.fontSize = 30;
         var loc = go.AddComponent<TextLocalizer>();
         loc.id = "DETAIL";
         loc.enFontSize = enFontSize;
         Assert.Equal("authored", label.text);
         Scene.Current!.Step(0.1f);
-        Assert.Equal((text, size), (label.text, label.fontSize));
+        Assert.Equal((text, (float)size), (label.text, label.fontSize));
     }
 
     [Fact]
@@ -92,7 +88,7 @@ public class LocalizeTests : IDisposable
     {
         var db = fx.Start(lang: Lang.JAPANESE);
         var go = new GameObject("label");
-        var label = go.AddComponent<FakeLabel>();
+        var label = go.AddComponent<Text>();
         go.AddComponent<TextLocalizer>().id = "SHOPB";
         Scene.Current!.Step(0.1f);
         LocalizeMgr.Instance.ChangeLang(Lang.ENGLISH);
