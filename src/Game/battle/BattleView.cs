@@ -1,0 +1,33 @@
+using Vanguard.Engine;
+using Vanguard.Engine.UI;
+
+namespace Vanguard.Game;
+
+/// <summary>
+/// The battle screen's view. For now it shows the currencies on its two labels when they are wired and
+/// remembers every shown value, so the model can be watched without a screen.
+/// </summary>
+public class BattleView : MonoBehaviour
+{
+    public Text? stoneTxt;
+    public Text? moneyTxt;
+
+    public float shownStone;
+    public double shownMoney;
+    public BattleResult? shownHourAverage;
+
+    public void ShowStone(float v)
+    {
+        shownStone = v;
+        if (stoneTxt != null) stoneTxt.text = Enhancer.WithComma(v);
+    }
+
+    /// <summary>In double precision: money passes float's exact range long before the game ends.</summary>
+    public void ShowMoney(double v)
+    {
+        shownMoney = v;
+        if (moneyTxt != null) moneyTxt.text = Enhancer.WithComma(v);
+    }
+
+    public void ShowHourAverage(BattleResult battleResult) => shownHourAverage = battleResult;
+}

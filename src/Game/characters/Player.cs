@@ -1,0 +1,119 @@
+using Vanguard.Engine;
+
+namespace Vanguard.Game;
+
+/// <summary>An owned hero: a template with a level, experience, a formation position and the items it wears.</summary>
+public sealed partial class Player : Character
+{
+    public PlayerData playerData = null!;
+    public int lv;
+    /// <summary>Experience gathered towards the next level.</summary>
+    public long exp;
+    public Dictionary<Bodypart, IEquippable> equippedDict = new();
+
+    public Player(int playerId, Dictionary<Bodypart, IEquippable>? equippedDict, int lv, long exp) =>
+        InitPlayer(playerId, equippedDict, lv, exp, 0);
+
+    /// <summary>A saved hero, without items: the loader puts them on afterwards.</summary>
+    public Player(PlayerSave save) => InitPlayer(save.id, null, save.lv, save.exp, save.position);
+
+    /// <summary>Throws when the catalogue has no such hero (every stored or hired id must have one).</summary>
+    public void InitPlayer(int playerId, Dictionary<Bodypart, IEquippable>? equippedDict, int lv, long exp, int pos)
+    {
+        this.equippedDict = equippedDict ?? new Dictionary<Bodypart, IEquippable>();
+        playerData = DB.Instance.FindPlayerData(playerId) ?? throw new ArgumentException("Null:" + playerId, nameof(playerId));
+        this.lv = lv;
+        this.exp = exp;
+        position = pos;
+    }
+
+    public int Id => playerData.id;
+    public override string Name => playerData.Name;
+    public override Sprite? GetSprite => Pictures.Player(playerData.imageId);
+    public override Status TotalStatus => statusMgr.GetStatus(this);
+
+    /// <summary>The template's skills, then those the worn artifacts teach, artifacts in slot order.</summary>
+    public override List<Skill> Skills
+    {
+        get
+        {
+            var list = new List<Skill>(playerData.skills);
+            foreach (var (_, item) in equippedDict.OrderBy(e => e.Key))
+                if (item is Artifact a) list.AddRange(a.Skilles);
+            return list;
+        }
+    }
+
+    public List<Perk> EnablePerks => playerData.perks.Where(p => p.needLv <= lv).ToList();
+
+    /// <summary>
+    /// A frozen copy for a battle: the same template, level, experience and position, and copies of the worn
+    /// items made through their saved forms, so nothing but catalogue records is shared with this hero.
+    /// </summary>
+    public Player Clone()
+    {
+        var clone = new Player(new PlayerSave(this));
+        foreach (var (bp, item) in equippedDict)
+        {
+            IEquippable copy = item switch
+            {
+                Equipment e => new Equipment(new EquipmentSave(e)),
+                Artifact a => new Artifact(new ArtifactSave(a)),
+                _ => throw new InvalidOperationException("unknown item " + item.GetType().Name),
+            };
+            clone.equippedDict[bp] = copy;
+        }
+        return clone;
+    }
+
+    /// <summary>Experience needed to reach <paramref name="lv"/> from the level below it.</summary>
+    public static int GetNeedExpByLv(int lv)
+    {
+        int sq = lv * lv;
+        return lv switch
+        {
+            < 10 => lv,
+            < 50 => sq / 10,
+            < 100 => sq / 5,
+            < 200 => sq,
+            < 300 => 2 * sq,
+            < 400 => 3 * sq,
+            < 500 => 5 * sq,
+            < 600 => 8 * sq,
+            < 700 => 12 * sq,
+            < 800 => 15 * sq,
+            < 900 => 20 * sq,
+            _ => 30 * sq,
+        };
+    }
+
+    /// <summary>Adds experience and takes every level it pays for; true when at least one level was gained.</summary>
+    public bool AddExp(long val)
+    {
+        int max = MagicNum.MAXLV;
+        if (lv >= max)
+        {
+            lv = max;
+            exp = 0;
+            return false;
+        }
+        exp += val;
+        bool lvup = false;
+        while (lv < max && exp >= GetNeedExpByLv(lv + 1))
+        {
+            exp -= GetNeedExpByLv(lv + 1);
+            lv += 1;
+            lvup = true;
+        }
+        // At the cap the remainder keeps being spent in steps of the next level's need; the level stays.
+        if (lv >= max) exp %= GetNeedExpByLv(lv + 1);
+        if (lvup) OnLevelUp();
+        return lvup;
+    }
+
+    void OnLevelUp()
+    {
+        var gm = GameMgr.Current;
+        gm?.achievementMgr?.unlock(Id, lv);
+    }
+}

@@ -1,0 +1,84 @@
+using Vanguard.Engine;
+
+namespace Vanguard.Game;
+
+// Start-up: the settings, then the saved game or a first game.
+public sealed partial class GameMgr
+{
+    static readonly TimeSpan CM_DEFAULT_AGO = TimeSpan.FromHours(2);
+
+    ISaveStore Store => gameObject.scene.services.SaveStore;
+
+    void StartUp()
+    {
+        LoadSettings();
+        if (SaveFileExists())
+        {
+            LoadGame();
+            if (playerMgr.players.Count == 0)
+            {
+                // Nothing playable could be read or restored: begin anew. The store keeps a damaged file aside.
+                Log.Error("No hero could be loaded; starting a new game");
+                FirstGame();
+            }
+            LoadBattleResultAndIdleResult();
+        }
+        else FirstGame();
+        finishedStartMethod = true;
+    }
+
+    bool SaveFileExists()
+    {
+        try { return Store.FileExists(MagicNum.SAVEFILE); }
+        catch (SaveStoreException) { return true; }
+    }
+
+    /// <summary>Volumes, language, last ad time, current and highest cleared place, each with its default.</summary>
+    void LoadSettings()
+    {
+        var vol = LoadOr<List<float>?>(SaveMgr.VOL, null);
+        if (vol == null || vol.Count < 2) vol = [0.5f, 0.5f];
+        volumes.SetBGMVolume(vol[0]);
+        volumes.SetSEVolume(vol[1]);
+
+        LocalizeMgr.Instance.ChangeLang(LoadOr(SaveMgr.LANG, LocalizeMgr.GetLangBySystem()));
+        cmLastWatchTime = LoadOr(SaveMgr.CMTIME, gameObject.scene.services.Clock.Now - CM_DEFAULT_AGO);
+
+        int placeId = LoadOr(SaveMgr.CURRENT_MAP, 1);
+        var place = DB.Instance.FindPlace(placeId) ?? DB.Instance.FindPlace(1);
+        if (place != null) currentPlace = place;
+        else Log.Error("No place 1 in the catalogue");
+
+        cleardPlaceMaxId = LoadOr(SaveMgr.CLEARED_MAX_PLACEID, 0);
+    }
+
+    // A setting that cannot be read counts as absent: the game starts with its default rather than not at all.
+    T LoadOr<T>(string key, T defaultValue)
+    {
+        try { return Store.Load(key, defaultValue) ?? defaultValue; }
+        catch (SaveStoreException e)
+        {
+            Log.Info("Setting " + key + " unreadable, default used: " + e.Message);
+            return defaultValue;
+        }
+    }
+
+    /// <summary>Builds and saves a new game: the starting party, no rebirth points and one plain equipment.</summary>
+    public void FirstGame()
+    {
+        playerMgr.FirstGame();
+        rebirthInfo.rebirthPoint = 0;
+        var eb = DB.Instance.FindEquipmentbase(1);
+        if (eb != null) inventoryMgr.AddItem(new Equipment(eb, Rarity.Normal, Equipment.Quality.Normal));
+        var save = SaveMgr.Instance;
+        save.CurrentPlace();
+        save.Player();
+        save.Equipment();
+        save.Artifact();
+        save.Money();
+        save.Stone();
+        save.Rebirth();
+        save.Achievement();
+        save.Version();
+    }
+}

@@ -1,0 +1,96 @@
+using Vanguard.Engine;
+
+namespace Vanguard.Game;
+
+/// <summary>
+/// The save keys and one save operation per piece of state. Each operation writes its key at once from the live
+/// state; there is no batching, so every accepted change calls the operation for what it changed.
+/// </summary>
+public sealed class SaveMgr : SingletonComponent<SaveMgr>
+{
+    public const string PLAYER = "pl";
+    public const string EQUIPS = "eq";
+    public const string ARTIFACTS = "ar";
+    public const string BATTLERESULTS = "br";
+    public const string PAUSE_TIME = "pt";
+    public const string SHOPSTOCK = "ss";
+    public const string SHOPREROLLTIME = "srt";
+    public const string REBIRTH = "rb";
+    public const string CURRENT_MAP = "ma";
+    public const string CLEARED_MAX_PLACEID = "cmm";
+    public const string STONE = "st";
+    public const string MONEY = "my";
+    public const string ACHIEVEMENT = "ac";
+    public const string CMTIME = "cm";
+    public const string VOL = "vl";
+    public const string LANG = "la";
+    public const string USERID = "ur";
+    public const string VERSION = "ver";
+
+    /// <summary>The value of <see cref="VERSION"/>.</summary>
+    public const int SAVE_VERSION = 26;
+
+    public ISaveStore Store => gameObject.scene.services.SaveStore;
+
+    static GameMgr Game => GameMgr.Instance;
+
+    public void Player() => Store.Save(PLAYER, Game.playerMgr.players.Select(p => new PlayerSave(p)).ToList());
+
+    public void Equipment() =>
+        Store.Save(EQUIPS, Game.inventoryMgr.items.OfType<Equipment>().Select(e => new EquipmentSave(e)).ToList());
+
+    public void Artifact() =>
+        Store.Save(ARTIFACTS, Game.inventoryMgr.items.OfType<Artifact>().Select(a => new ArtifactSave(a)).ToList());
+
+    public void BattleResults() => Store.Save(BATTLERESULTS, Game.GetBattleResultMgr()?.battleResults ?? new Queue<BattleResult>());
+
+    public void Time() => Store.Save(PAUSE_TIME, gameObject.scene.services.Clock.Now);
+
+    public void ShopRandomProduct(IEnumerable<ShopProductSave> stock) => Store.Save(SHOPSTOCK, stock.ToList());
+
+    public void ShopRenew(DateTime renewedAt) => Store.Save(SHOPREROLLTIME, renewedAt);
+
+    public void Rebirth() => Store.Save(REBIRTH, Game.rebirthInfo);
+
+    public void CurrentPlace() => Store.Save(CURRENT_MAP, Game.currentPlace.id);
+
+    public void ClearedMaxIdPlace() => Store.Save(CLEARED_MAX_PLACEID, Game.cleardPlaceMaxId);
+
+    public void Stone() => Store.Save(STONE, Game.stone);
+
+    public void Money() => Store.Save(MONEY, Game.money);
+
+    public void Achievement() => Store.Save(ACHIEVEMENT, Game.achievementMgr.unlocked.Select(a => a.id).ToList());
+
+    public void CmTime() => Store.Save(CMTIME, Game.cmLastWatchTime);
+
+    public void Vol() => Store.Save(VOL, new List<float> { Game.volumes.BGMVolume, Game.volumes.SEVolume });
+
+    public void Lang() => Store.Save(LANG, LocalizeMgr.Instance.lang);
+
+    public void Uid(string uid) => Store.Save(USERID, uid, MagicNum.USERSAVEFILE);
+
+    public void Version() => Store.Save(VERSION, SAVE_VERSION);
+
+    /// <summary>Deletes the main save file; the user file with the server id stays.</summary>
+    public void DeleteAll() => Store.DeleteFile(MagicNum.SAVEFILE);
+
+    /// <summary>
+    /// Copies the main file over its backup (the battle loop's periodic backup). A damaged or missing main file
+    /// leaves the backup as it is; false then.
+    /// </summary>
+    public bool CreateBackup()
+    {
+        try
+        {
+            if (!Store.FileExists(MagicNum.SAVEFILE)) return false;
+            Store.CreateBackup(MagicNum.SAVEFILE);
+            return true;
+        }
+        catch (SaveStoreException e)
+        {
+            Log.Error("Backup not written: " + e.Message);
+            return false;
+        }
+    }
+}

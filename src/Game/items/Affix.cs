@@ -1,0 +1,56 @@
+using Vanguard.Engine;
+
+namespace Vanguard.Game;
+
+/// <summary>One rolled bonus of an item: a template, its rolled value and what enhancement added.</summary>
+public sealed class Affix
+{
+    public AffixBase affixBase = null!;
+    public int val;
+    public int enhancedVal;
+    /// <summary>The skill a "skill" affix teaches, chosen by <see cref="val"/>; none otherwise.</summary>
+    public Skill? skill;
+
+    /// <summary>A new affix with a value rolled in the template's range.</summary>
+    public Affix(AffixBase affixBase) => Init(affixBase, affixBase.GetRandomVal(), 0);
+
+    public Affix(AffixBase affixBase, int val, int enhancedVal) => Init(affixBase, val, enhancedVal);
+
+    public void Init(AffixBase affixBase, int val, int enhancedVal)
+    {
+        this.affixBase = affixBase;
+        this.val = val;
+        this.enhancedVal = enhancedVal;
+        skill = IsSkill ? DB.Instance.FindSkill(val) : null;
+    }
+
+    public bool IsSkill => affixBase.effect == "skill";
+
+    public int TotalVal => val + enhancedVal;
+
+    /// <summary>The template's effect completed by the total value, e.g. "atk" and 12 give "atk12".</summary>
+    public Status TotalStatus
+    {
+        get
+        {
+            var s = new Status();
+            if (!IsSkill) s.DivideStatusAndVal(affixBase.effect + TotalVal);
+            return s;
+        }
+    }
+
+    /// <summary>Grows the value by a step bounded by the rolled value (not the total); a skill keeps its skill.</summary>
+    public void Enhance()
+    {
+        int bound = val <= 4 ? 3 : val <= 9 ? 4 : val <= 19 ? 5 : 6;
+        enhancedVal += GameRandom.Range(1, bound);
+    }
+
+    /// <summary>The affix's line in an item's description.</summary>
+    public string Line(bool isArtifact)
+    {
+        if (isArtifact && skill != null)
+            return "<sprite=0>" + LocalizeMgr.DoNow("LEARNSKILL") + ":<color=yellow>" + skill.Name + "</color> " + skill.ToString("") + " \n";
+        return "<sprite=0>" + TotalStatus.ToString("") + "\n";
+    }
+}

@@ -1,0 +1,57 @@
+using Vanguard.Engine;
+using Vanguard.Engine.UI;
+
+namespace Vanguard.Game;
+
+/// <summary>
+/// The game's scene: the catalogue, language and save managers, the game manager's object with its sibling
+/// managers, and the battle objects that start-up reports to. Objects are made asleep and woken together, so
+/// every manager finds its siblings when it first initialises, and the game manager starts before anything
+/// that reads the party.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public static GameMgr Build(Scene scene)
+    {
+        InlineIcons.Install(scene);
+
+        var system = new GameObject("System", scene);
+        system.SetActive(false);
+        system.AddComponent<DB>();
+        system.AddComponent<LocalizeMgr>();
+        system.AddComponent<SaveMgr>();
+
+        var managers = new GameObject("GameMgr", scene);
+        managers.SetActive(false);
+        managers.AddComponent<PlayerMgr>();
+        managers.AddComponent<InventoryMgr>();
+        managers.AddComponent<AchievementMgr>();
+        managers.AddComponent<RebirthMgr>();
+        managers.AddComponent<IdleMgr>();
+        var game = managers.AddComponent<GameMgr>();
+
+        var battle = new GameObject("Battle", scene);
+        battle.AddComponent<BattleResultMgr>();
+        game.battleView = BuildBattleView(scene);
+
+        system.SetActive(true);
+        managers.SetActive(true);
+        return game;
+    }
+
+    // The currency labels the model shows on; the battle screen's builder takes this over.
+    static BattleView BuildBattleView(Scene scene)
+    {
+        var canvas = new GameObject("Canvas", scene);
+        canvas.AddComponent<Canvas>();
+        canvas.transform.Stretch();
+        var view = canvas.AddComponent<BattleView>();
+        var purse = UiKit.Node(canvas, "Purse");
+        purse.transform.TopLeft(12, 106, 696, 60);
+        view.stoneTxt = UiKit.Label(purse, "Stones", "0", 30, Palette.stone, TextAnchor.MiddleLeft, bold: true);
+        view.stoneTxt.transform.Stretch(20, 0, 360, 0);
+        view.moneyTxt = UiKit.Label(purse, "Money", "0", 30, Palette.gold, TextAnchor.MiddleRight, bold: true);
+        view.moneyTxt.transform.Stretch(300, 0, 20, 0);
+        return view;
+    }
+}
