@@ -125,10 +125,11 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     public override void OnApplicationQuit() => SaveTime();
 
     // The pause time is what the idle result counts from; the clock keeps its own latest time too. Before start-up
-    // has finished there is no game to be away from, and a lone time would make a save file of nothing else.
+    // has finished, or once the save was deleted, there is no game to be away from, and a lone time would make a
+    // save file of nothing else, which the next start would take for a damaged game.
     void SaveTime()
     {
-        if (!finishedStartMethod) return;
+        if (!finishedStartMethod || !SaveFileExists()) return;
         SaveMgr.Instance.Time();
         if (gameObject.scene.services.Clock is TamperResistantClock clock) clock.Flush();
     }

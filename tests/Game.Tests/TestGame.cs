@@ -1,0 +1,133 @@
+using Microsoft.Data.Sqlite;
+using Vanguard.Game;
+
+namespace Vanguard.Game.Tests;
+
+/// <summary>
+/// The real game scene, headless: built by <see cref="GameSceneBuilder"/> on a fresh temporary data folder, a fake
+/// clock, a fixed language and repeatable random rolls, with start-up already run. <see cref="Restart"/> quits and
+/// starts the game again on the same folder, as a player closing and reopening it.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public static readonly DateTime START_UTC = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    public readonly string dataDir;
+    readonly bool ownsDataDir;
+    readonly string? contentDir;
+    readonly string language;
+    readonly int seed;
+    readonly Action<GameMgr>? beforeStart;
+    SqliteSaveStore store = null!;
+
+    public HeadlessHost host { get; private set; } = null!;
+
+    TestGame(string dataDir, bool ownsDataDir, string? contentDir, string language, int seed, Action<GameMgr>? beforeStart)
+    {
+        this.beforeStart = beforeStart;
+        this.dataDir = dataDir;
+        this.ownsDataDir = ownsDataDir;
+        this.contentDir = contentDir;
+        this.language = language;
+        this.seed = seed;
+    }
+
+    /// <summary>
+    /// Starts a game and runs its first frame (start-up). Without <paramref name="dataDir"/> a new temporary folder
+    /// is made and deleted on dispose; <paramref name="contentDir"/> is the folder holding <c>tables/</c>, by default
+    /// the repository's. <paramref name="beforeStart"/> runs on every boot between building the scene and its
+    /// start-up, where a test puts its fakes.
+    /// </summary>
+    public static TestGame StartNew(string? dataDir = null, string? contentDir = null, string language = "en", int seed = 1,
+                                    Action<GameMgr>? beforeStart = null)
+    {
+        bool owns = dataDir == null;
+        dataDir ??= Path.Combine(Path.GetTempPath(), "vanguard-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataDir);
+        var game = new TestGame(dataDir, owns, contentDir, language, seed, beforeStart);
+        game.Boot(START_UTC);
+        return game;
+    }
+
+    void Boot(DateTime startUtc)
+    {
+        store = new SqliteSaveStore(dataDir, MagicNum.SAVEFILE);
+        var services = new Services
+        {
+            dataDir = dataDir,
+            saveStore = store,
+            clock = new FakeClock(startUtc),
+            language = new FixedLanguage(language),
+            cryptoRandom = new SeededCryptoRandom(seed),
+        };
+        if (contentDir != null) services.contentDir = contentDir;
+        else if (!Directory.Exists(Path.Combine(services.contentDir, "tables"))) services.contentDir = InterimContent.Value; // TODO drop once the tables land
+        GameRandom.InitState(seed);
+        host = new HeadlessHost(services);
+        var game = GameSceneBuilder.Build(host.scene);
+        beforeStart?.Invoke(game);
+        host.Step();
+    }
+
+    static readonly Lazy<string> InterimContent = new(() => { var fx = new ContentFixture(); fx.Write(); return fx.root; });
+
+    public Scene scene => host.scene;
+    public DateTime Now => host.clock.Now;
+    public SqliteSaveStore Store => store;
+
+    public GameMgr Game
+    {
+        get
+        {
+            scene.MakeCurrent();
+            return GameMgr.Instance;
+        }
+    }
+
+    public T Find<T>() where T : class => scene.FindObjectOfType<T>(includeInactive: true)
+                                         ?? throw new InvalidOperationException("the scene has no " + typeof(T).Name);
+
+    public void Step(int frames = 1) => host.Step(frames);
+    public void RunSeconds(double seconds) => host.RunSeconds(seconds);
+    public GameObject Tap(string path) => host.Tap(path);
+    public string ScreenText => host.ScreenText;
+
+    /// <summary>Closes the game as the app would on quit and lets go of its files.</summary>
+    public void Quit()
+    {
+        scene.Quit();
+        store.Dispose();
+    }
+
+    /// <summary>Quits, lets <paramref name="away"/> pass on the clock, and starts the game again on the same folder.</summary>
+    public TestGame Restart(TimeSpan? away = null)
+    {
+        var now = Now;
+        Quit();
+        Boot(now + (away ?? TimeSpan.Zero));
+        return this;
+    }
+
+    /// <summary>The keys stored in the main save file, read straight from the database, in the order first written.</summary>
+    public List<string> SavedKeys() => ReadKeys(Path.Combine(dataDir, MagicNum.SAVEFILE));
+
+    public static List<string> ReadKeys(string path)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key FROM kv ORDER BY rowid";
+        using var r = cmd.ExecuteReader();
+        var keys = new List<string>();
+        while (r.Read()) keys.Add(r.GetString(0));
+        return keys;
+    }
+
+    public void Dispose()
+    {
+        store.Dispose();
+        Scene.ClearCurrent();
+        if (ownsDataDir)
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+    }
+}
