@@ -123,6 +123,19 @@ public sealed class TestGame : IDisposable
         return keys;
     }
 
+    /// <summary>Removes a key from the main save file behind the store's back, as a lost write would.</summary>
+    public void DeleteKey(string key)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDir, MagicNum.SAVEFILE), Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "DELETE FROM kv WHERE key = $key";
+        cmd.Parameters.AddWithValue("$key", key);
+        cmd.ExecuteNonQuery();
+    }
+
+    public string SavePath => Path.Combine(dataDir, MagicNum.SAVEFILE);
+
     public void Dispose()
     {
         store.Dispose();
