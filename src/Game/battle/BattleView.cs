@@ -16,6 +16,14 @@ public class BattleView : MonoBehaviour
     public double shownMoney;
     public BattleResult? shownHourAverage;
 
+    /// <summary>The screen opens on the game's current currencies; start-up has set them by then.</summary>
+    public override void Start()
+    {
+        if (GameMgr.Current is not { } gm) return;
+        ShowStone(gm.stone);
+        ShowMoney(gm.money);
+    }
+
     public void ShowStone(float v)
     {
         shownStone = v;

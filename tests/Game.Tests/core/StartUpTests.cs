@@ -60,6 +60,7 @@ public class StartUpTests
         Assert.Same(gm.inventoryMgr.items[0], loaded.equippedDict[Bodypart.Weapon]);
         Assert.Same(gm.inventoryMgr.items[2], loaded.equippedDict[Bodypart.Artifact1]);
         Assert.Same(DB.Instance.places[1], gm.currentPlace);
+        Assert.Contains("1,234,567,890,123", game.ScreenText);
     }
 
     // Everything a save holds, in save form.
