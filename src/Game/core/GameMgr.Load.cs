@@ -61,7 +61,7 @@ public sealed partial class GameMgr
             value = Store.Load<T>(key);
             if (value != null) return true;
         }
-        catch (Exception e) when (e is SaveStoreException or IOException)
+        catch (Exception e)
         {
             Log.Info(key + ": " + e.Message);
         }

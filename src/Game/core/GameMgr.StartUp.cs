@@ -15,12 +15,7 @@ public sealed partial class GameMgr
         if (SaveFileExists())
         {
             LoadGame();
-            if (playerMgr.players.Count == 0)
-            {
-                // Nothing playable could be read or restored: begin anew. The store keeps a damaged file aside.
-                Log.Error("No hero could be loaded; starting a new game");
-                FirstGame();
-            }
+            if (playerMgr.players.Count == 0) BeginAnewAfterFailedLoad();
             LoadBattleResultAndIdleResult();
         }
         else FirstGame();
@@ -68,8 +63,29 @@ public sealed partial class GameMgr
     {
         playerMgr.FirstGame();
         rebirthInfo.rebirthPoint = 0;
+        AddStartingEquipment();
+        SaveNewGame();
+    }
+
+    // A load that ends without a single hero, even after the restore, leaves nothing to play with. The game goes on
+    // with the starting party and whatever did load, and writes every key so the next start loads cleanly; the store
+    // has kept a damaged file aside.
+    void BeginAnewAfterFailedLoad()
+    {
+        Log.Error("No hero could be loaded; the game goes on with the starting party");
+        playerMgr.FirstGame();
+        if (inventoryMgr.items.Count == 0) AddStartingEquipment();
+        SaveNewGame();
+    }
+
+    void AddStartingEquipment()
+    {
         var eb = DB.Instance.FindEquipmentbase(1);
         if (eb != null) inventoryMgr.AddItem(new Equipment(eb, Rarity.Normal, Equipment.Quality.Normal));
+    }
+
+    void SaveNewGame()
+    {
         var save = SaveMgr.Instance;
         save.CurrentPlace();
         save.Player();

@@ -127,6 +127,25 @@ public class LoadTests
         Assert.True(File.Exists(game.SavePath + SqliteSaveStore.DAMAGED_SUFFIX));
     }
 
+    [Fact]
+    public void Heroes_that_cannot_be_read_without_a_backup_give_the_starting_party_and_keep_the_rest()
+    {
+        using var game = Start();
+        PlayPastABackup(game);
+        game.Game.rebirthInfo.rebirthPoint = 4;
+        SaveMgr.Instance.Rebirth();
+        game.Store.Save(SaveMgr.PLAYER, 1);
+        game.Quit();
+        File.Delete(game.SavePath + SqliteSaveStore.BACKUP_SUFFIX);
+
+        game.Restart();
+        var gm = game.Game;
+        Assert.Equal((9, 4, 2), (gm.stone, gm.rebirthInfo.rebirthPoint, gm.inventoryMgr.items.Count));
+        Assert.Equal([1, 2], gm.playerMgr.players.Select(p => p.Id));
+        game.Restart();
+        Assert.Equal(["restorefailednobackup"], rec.reports);
+    }
+
     [Theory]
     [InlineData(true, 20)]
     [InlineData(false, 0)]
