@@ -165,6 +165,40 @@ public class LoadTests
     }
 
     [Fact]
+    public void Lifetime_rebirth_points_count_skills_unlocked_heroes_and_the_unspent_rest()
+    {
+        using var game = Start();
+        var db = DB.Instance;
+        var hero = db.shopProducts.First(p => p.needRebirth && p.val2List.Count > 0);
+        var info = new RebirthInfo();
+        Assert.Equal((0, 0, 0), (info.TotalRebirthPoint, info.unlockedPlayerIds.Count, info.rebirthPoint));
+        Assert.Equal([0, 0, 0], info.rebirthSkillLvs);
+        info.rebirthPoint = 5;
+        info.LvupRebirthSkillLv(RebirthSkillType.EXP);
+        info.LvupRebirthSkillLv(RebirthSkillType.EXP);
+        info.LvupRebirthSkillLv(RebirthSkillType.DROP);
+        Assert.True(info.UnlockPlayer(hero.val1));
+        Assert.False(info.UnlockPlayer(hero.val1));
+        Assert.Equal(3 + 0 + 1 + hero.val2List[0] + 5, info.TotalRebirthPoint);
+        Assert.Equal(2, info.GetRebirthSkillLv(RebirthSkillType.EXP));
+    }
+
+    [Fact]
+    public void Unlocked_achievements_load_without_unknown_or_repeated_ids()
+    {
+        using var game = Start();
+        var ids = DB.Instance.achievements.Take(2).Select(a => a.id).ToList();
+        game.Store.Save(SaveMgr.ACHIEVEMENT, new List<int> { ids[1], 999999, ids[0], ids[1] });
+
+        game.Restart();
+        var unlocked = game.Game.achievementMgr.unlocked;
+        Assert.Equal([ids[1], ids[0]], unlocked.Select(a => a.id));
+        Assert.False(game.Game.achievementMgr.Add(unlocked[0]));
+        SaveMgr.Instance.Achievement();
+        Assert.Equal([ids[1], ids[0]], game.Store.Load<List<int>>(SaveMgr.ACHIEVEMENT));
+    }
+
+    [Fact]
     public void Items_and_heroes_whose_templates_left_the_catalogue_are_left_out()
     {
         using var game = Start();
