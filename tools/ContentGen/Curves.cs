@@ -16,9 +16,28 @@ public static class Curves
     // experience formula takes over from the flat id reward without a dip worth noticing.
     static readonly int[] EARLY_LEVELS = { 1, 2, 3, 5, 7, 10, 14, 22, 28, 34 };
 
-    /// <summary>Enemy level: hand-set up to place 10, then a smooth quadratic through 40 (11), 175 (29) and 1250 (78).</summary>
-    public static int EnemyLv(int place) =>
-        place <= EARLY_LEVELS.Length ? EARLY_LEVELS[place - 1] : (int)Math.Round(0.2155 * place * place - 1.12 * place + 26.2);
+    /// <summary>
+    /// Enemy level at the last place of each region (10, 20, 29, 39, 49, 59, 69, 78). Between two of them the level
+    /// grows by the same factor each place, so the curve is smooth and its growth slows region by region
+    /// (about 8 % a place in the forest, 3 % in the abyss). A region's guardian fights at the next place's level,
+    /// which makes the entry level of the following region the level a party needs to leave the region.
+    /// </summary>
+    static readonly (int place, int level)[] REGION_END_LEVELS =
+    {
+        (10, 34), (20, 75), (29, 140), (39, 260), (49, 440), (59, 680), (69, 960), (78, 1250),
+    };
+
+    public static int EnemyLv(int place)
+    {
+        if (place <= EARLY_LEVELS.Length) return EARLY_LEVELS[place - 1];
+        for (var i = 1; i < REGION_END_LEVELS.Length; i++)
+        {
+            var (p0, l0) = REGION_END_LEVELS[i - 1];
+            var (p1, l1) = REGION_END_LEVELS[i];
+            if (place <= p1) return (int)Math.Round(l0 * Math.Pow((double)l1 / l0, (double)(place - p0) / (p1 - p0)));
+        }
+        throw new ArgumentOutOfRangeException(nameof(place));
+    }
 
     /// <summary>Average base experience of one won battle (the game draws 0.7–1.2 around level² / 100).</summary>
     public static double ExpPerBattle(int place) => place <= 7 ? place : Math.Max(1.5, EnemyLv(place) * EnemyLv(place) / 100 * 0.95);
@@ -34,7 +53,7 @@ public static class Curves
 
     /// <summary>Rebirth points paid when this is the furthest cleared place; nothing before the first rebirth place.</summary>
     public static int RebirthPoints(int place) =>
-        place < FIRST_REBIRTH_PLACE ? 0 : 30 + (int)Math.Round(0.35 * (place - FIRST_REBIRTH_PLACE) * (place - FIRST_REBIRTH_PLACE));
+        place < FIRST_REBIRTH_PLACE ? 0 : 40 + (int)Math.Round(0.5 * (place - FIRST_REBIRTH_PLACE) * (place - FIRST_REBIRTH_PLACE));
 
     // ---- equipment -------------------------------------------------------------------------------------------
 
@@ -154,8 +173,8 @@ public static class Curves
     /// <summary>Money a hero costs: about an hour of income at the place that opens it.</summary>
     public static int HeroPrice(int place) => place <= 0 ? FIRST_HERO_PRICE : Nice(MoneyPerBattle(place) * BATTLES_PER_HOUR);
 
-    /// <summary>Money a fixed artifact costs: about half an hour of income where it opens.</summary>
-    public static int ArtifactPrice(int place) => Nice(Math.Max(100, MoneyPerBattle(place) * BATTLES_PER_HOUR / 2));
+    /// <summary>Money a fixed artifact costs: about two hours of income where it opens (artifacts outlive rebirths).</summary>
+    public static int ArtifactPrice(int place) => Nice(Math.Max(300, MoneyPerBattle(place) * BATTLES_PER_HOUR * 2));
 
     // ---- achievements ----------------------------------------------------------------------------------------
 

@@ -1,9 +1,11 @@
 using Vanguard.ContentGen;
 
-// Usage: dotnet run --project tools/ContentGen [-- OUTPUT_DIR] [--curves]
-//   OUTPUT_DIR defaults to data/tables of the repository; --curves prints the pacing table of docs/content.md.
+// Usage: dotnet run --project tools/ContentGen [-- OUTPUT_DIR] [--curves] [--art]
+//   OUTPUT_DIR defaults to data/tables of the repository; --curves and --art print the per-place table and the
+//   picture lists of docs/content.md instead of writing the tables.
 var argList = args.ToList();
 var printCurves = argList.Remove("--curves");
+var printArt = argList.Remove("--art");
 
 var content = new Content();
 var problems = new SelfCheck(content).Run();
@@ -14,9 +16,10 @@ if (problems.Count > 0)
     return 1;
 }
 
-if (printCurves)
+if (printCurves || printArt)
 {
-    Console.Write(CurveReport.Markdown(content));
+    if (printCurves) Console.Write(CurveReport.Markdown(content));
+    if (printArt) Console.Write(ArtReport.Markdown(content));
     return 0;
 }
 
