@@ -12,9 +12,9 @@ public static class Curves
     public const int MAX_RANK = 28;
     public const int FIRST_REBIRTH_PLACE = 29;
 
-    // The first ten places are set by hand: the first bosses fall within minutes, and from place 8 on the
-    // experience formula takes over from the flat id reward without a dip worth noticing.
-    static readonly int[] EARLY_LEVELS = { 1, 2, 3, 5, 7, 10, 14, 22, 28, 34 };
+    // The first ten places are set by hand: the first bosses fall within minutes. Places 1–7 pay their id in
+    // experience whatever their level, so place 8 starts at the level (27) where level² / 100 matches place 7's 7.
+    static readonly int[] EARLY_LEVELS = { 1, 2, 3, 5, 7, 10, 14, 27, 31, 35 };
 
     /// <summary>
     /// Enemy level at the last place of each region (10, 20, 29, 39, 49, 59, 69, 78). Between two of them the level
@@ -24,7 +24,7 @@ public static class Curves
     /// </summary>
     static readonly (int place, int level)[] REGION_END_LEVELS =
     {
-        (10, 34), (20, 75), (29, 140), (39, 260), (49, 440), (59, 680), (69, 960), (78, 1250),
+        (10, 35), (20, 75), (29, 140), (39, 260), (49, 440), (59, 680), (69, 960), (78, 1250),
     };
 
     public static int EnemyLv(int place)
@@ -171,10 +171,13 @@ public static class Curves
     public const int FIRST_HERO_PRICE = 100;
 
     /// <summary>Money a hero costs: about an hour of income at the place that opens it.</summary>
-    public static int HeroPrice(int place) => place <= 0 ? FIRST_HERO_PRICE : Nice(MoneyPerBattle(place) * BATTLES_PER_HOUR);
+    public static int HeroPrice(int place) => place <= 0 ? FIRST_HERO_PRICE : Nice(PeakMoneyPerBattle(place) * BATTLES_PER_HOUR);
 
     /// <summary>Money a fixed artifact costs: about two hours of income where it opens (artifacts outlive rebirths).</summary>
-    public static int ArtifactPrice(int place) => Nice(Math.Max(300, MoneyPerBattle(place) * BATTLES_PER_HOUR * 2));
+    public static int ArtifactPrice(int place) => Nice(Math.Max(300, PeakMoneyPerBattle(place) * BATTLES_PER_HOUR * 2));
+
+    // Money per battle dips at place 11, where the formula changes; prices follow the best income so far so they never fall.
+    static double PeakMoneyPerBattle(int place) => Enumerable.Range(1, place).Max(MoneyPerBattle);
 
     // ---- achievements ----------------------------------------------------------------------------------------
 
