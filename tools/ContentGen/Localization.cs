@@ -63,7 +63,7 @@ public static class Localization
         L("BROKEEQ", "装備中のアイテムは売却できません。", "Equipped items can't be sold."),
         L("BROKEFAV", "お気に入りのアイテムは売却できません。", "Favorite items can't be sold."),
         L("SELL", "売却", "Sell"),
-        L("ALREADYHIRE", "その仲間はすでに加わっています。", "That hero is already in your party roster."),
+        L("ALREADYHIRE", "その仲間はすでに加わっています。", "That hero has already joined you."),
         L("ALREADYOPEN", "すでに解放済みです。", "Already unlocked."),
         L("REBIRTHCOND", "転生するには「深淵の門」(29)のボスを倒す必要があります。", "Defeat the boss of the Gate of the Depths (29) to unlock rebirth."),
         L("REBIRTHP", "転生しますか？\n仲間・装備・所持金・マップの進行がリセットされ、\nRPを獲得します。\n獲得", "Rebirth now?\nHeroes, gear, money and map progress are reset\nand you earn RP.\n[Reward]"),

@@ -105,6 +105,7 @@ public sealed partial class SelfCheck
             {
                 Effect(at, s.Effect, s.Target == Skills.US ? EffectGrammar.Use.OnAlly : EffectGrammar.Use.OnFoe);
                 Expect(s.EffectTurn >= 1, $"{at}: effect without turns");
+                Expect(!s.Effect.StartsWith("stun") || s.Cd >= 4 || s.Num >= 1, $"{at}: a stun needs a cooldown of 4 or a use limit");
             }
             else Expect(s.EffectTurn == 0, $"{at}: turns without an effect");
         }

@@ -77,7 +77,7 @@ public static class Skills
         // 17 Zeno, dark knight
         Atk("暗黒剣", "Dark Blade", 18, COLUMN, 3, DARK), Ally("吸血の構え", "Vampiric Stance", 0, SINGLE, 3, POISON, "drain25", 3), Atk("呪いの刃", "Cursed Edge", 13, SINGLE, 1, DARK, "def-10", 2),
         // 18 Tia, dancer
-        Ally("剣の舞", "Sword Dance", 0, ALL, 3, SONG, "critp15", 3), Atk("魅惑のステップ", "Alluring Step", 0, SINGLE, 3, SONG, "stun1", 1), Atk("回転斬り", "Spinning Slash", 10, ROW, 1, SLASH),
+        Ally("剣の舞", "Sword Dance", 0, ALL, 3, SONG, "critp15", 3), Atk("魅惑のステップ", "Alluring Step", 0, SINGLE, 4, SONG, "stun1", 1), Atk("回転斬り", "Spinning Slash", 10, ROW, 1, SLASH),
         // 19 Glen, guardian
         Ally("守護の誓い", "Guardian's Oath", 0, ALL, 4, GUARD, "guard20", 3), Ally("大盾の構え", "Bulwark Stance", 0, SINGLE, 2, GUARD, "def50", 2), Atk("盾打ち", "Shield Strike", 12, SINGLE, 1, STUN),
         // 20 Iris, spiritcaller
@@ -111,7 +111,7 @@ public static class Skills
         // 34 Kagura, blade dancer
         Atk("千本桜", "Thousand Petals", 14, ALL, 3, SLASH), Ally("風花", "Wind Blossom", 0, SINGLE, 3, WIND, "evade35", 2), Atk("舞い斬り", "Dancing Cut", 17, SINGLE, 1, SLASH),
         // 35 Gaia, earthwarden
-        Ally("大地の守り", "Earth's Embrace", 0, ALL, 4, EARTH, "def40", 3), Atk("岩石落とし", "Rockfall", 14, COLUMN, 3, EARTH, "stun1", 1), Atk("大地の槌", "Earth Hammer", 16, SINGLE, 1, EARTH),
+        Ally("大地の守り", "Earth's Embrace", 0, ALL, 4, EARTH, "def40", 3), Atk("岩石落とし", "Rockfall", 14, COLUMN, 4, EARTH, "stun1", 1), Atk("大地の槌", "Earth Hammer", 16, SINGLE, 1, EARTH),
         // 36 Lucia, stargazer
         Atk("星降る夜", "Starfall Night", 18, ALL, 4, STAR), Ally("星の導き", "Guiding Star", 0, ALL, 3, STAR, "critd40", 3), Atk("星光弾", "Starlight Bolt", 20, SINGLE, 1, STAR),
         // 37 Sigurd, dragonslayer
