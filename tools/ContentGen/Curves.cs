@@ -1,7 +1,7 @@
 namespace Vanguard.ContentGen;
 
 /// <summary>
-/// Every balance number of the content in one place, so the simulator's findings are applied here and nowhere else.
+/// Every balance curve of the content in one place, so the simulator's findings are applied here.
 /// Experience and money per battle are not table columns: the game derives them from the enemy level
 /// (places 1–7 pay their id in experience, later ones level² / 100; places 1–10 pay up to id − 1 money, later
 /// ones level / 10), so the enemy level curve is also the reward curve.
