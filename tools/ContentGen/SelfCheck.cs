@@ -122,6 +122,7 @@ public sealed partial class SelfCheck
             Expect(r.HpSeed > 0 && r.AtkSeed > 0 && r.DefSeed > 0, $"{at}: seeds must be positive");
             Expect(r.Skills.Length > 0 && r.Skills.All(SkillExists), $"{at}: missing skill");
             Expect(r.Skills.All(id => c.skills[id - 1].Value >= 0 || c.skills[id - 1].Target == Skills.US), $"{at}: skill aims badly");
+            Expect(c.skills[r.Skills[^1] - 1].Cd == r.Skills.Min(id => c.skills[id - 1].Cd), $"{at}: the last skill should have the shortest cooldown");
             foreach (var p in r.Perks) Effect(at, p, EffectGrammar.Use.Passive);
         }
     }
@@ -142,6 +143,10 @@ public sealed partial class SelfCheck
             foreach (var p in h.Perks) Effect(at, p, EffectGrammar.Use.Passive);
             var cds = h.Skills.Select(id => c.skills[id - 1].Cd).ToArray();
             Expect(cds.Min() >= 1, $"{at}: a skill without cooldown would hide every later skill");
+            Expect(cds[^1] == cds.Min(), $"{at}: the last skill should have the shortest cooldown");
+            foreach (var lv in c.achievements.Where(a => a.Category == Achievements.LV && a.Val == h.Id).Select(a => a.Val2))
+                if (c.shop.Any(s => s.Category == "artifact" && s.UnlockAchieve == c.achievements.First(a => a.Category == Achievements.LV && a.Val == h.Id && a.Val2 == lv).Id))
+                    Expect(lv > h.Lv, $"{at}: an artifact opened by level {lv} would open on the first level-up");
         }
         Expect(c.heroes[0].Lv == 1 && c.heroes[1].Lv == 1, "the starting heroes begin at level 1");
     }

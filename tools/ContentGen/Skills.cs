@@ -3,7 +3,8 @@ namespace Vanguard.ContentGen;
 /// <summary>
 /// The skill table: three skills per hero (ids 1–120, in hero order), three per enemy race (121–180, in race
 /// order) and the skills that artifacts teach, in three tiers (181–200, 201–222, 223–238).
-/// A fighter uses the first ready skill of its list, so every list runs from the longest cooldown to the shortest.
+/// A fighter uses the first ready skill of its list, so a list starts with its signature skill and ends with its
+/// shortest cooldown, which fills the turns in between.
 /// </summary>
 public static class Skills
 {
@@ -71,7 +72,7 @@ public static class Skills
         // 14 Luna, shrine maiden
         Ally("祈りの舞", "Dance of Prayer", -25, ALL, 3, HEAL), Atk("破魔矢", "Warding Arrow", 15, SINGLE, 2, HOLY, "silence2", 2), Ally("守りの札", "Ward Charm", 0, LOWEST_HP, 2, GUARD, "guard30", 2),
         // 15 Van, samurai
-        Atk("一閃", "Flash Cut", 28, SINGLE, 4, SLASH), Atk("燕返し", "Swallow Counter", 14, ROW, 2, SLASH), Ally("心眼", "Mind's Eye", 0, SINGLE, 3, POWER, "critp30", 2),
+        Atk("一閃", "Flash Cut", 28, SINGLE, 4, SLASH), Ally("心眼", "Mind's Eye", 0, SINGLE, 3, POWER, "critp30", 2), Atk("燕返し", "Swallow Counter", 14, ROW, 2, SLASH),
         // 16 Maria, priest
         Ally("ハイヒール", "Greater Heal", -45, LOWEST_HP, 2, HEAL), Ally("リジェネ", "Regen", 0, ALL, 4, HEAL, "restore6", 3), Atk("ホーリー", "Holy", 14, SINGLE, 2, HOLY),
         // 17 Zeno, dark knight
@@ -135,7 +136,7 @@ public static class Skills
         // insect
         Atk("群がり", "Swarm", 7, ALL, 3, CLAW), Atk("毒針", "Poison Sting", 11, SINGLE, 2, POISON, "def-10", 3), Atk("大顎", "Mandible Bite", 12, SINGLE, 1, CLAW),
         // plant
-        Atk("眠り花粉", "Sleep Pollen", 0, ROW, 4, CURSE, "stun1", 1), Atk("つる鞭", "Vine Lash", 10, ROW, 2, EARTH), Ally("光合成", "Photosynthesis", 0, SINGLE, 3, HEAL, "restore10", 2),
+        Atk("眠り花粉", "Sleep Pollen", 0, ROW, 4, CURSE, "stun1", 1), Ally("光合成", "Photosynthesis", 0, SINGLE, 3, HEAL, "restore10", 2), Atk("つる鞭", "Vine Lash", 10, ROW, 2, EARTH),
         // humanoid
         Atk("奇襲", "Ambush", 16, LOWEST_HP, 3, SLASH), Ally("鬨の声", "War Chant", 0, ALL, 4, SONG, "atk10", 2), Atk("殴打", "Club Bash", 12, SINGLE, 1, BLUNT),
         // undead
