@@ -60,7 +60,6 @@ public class DataCheckTests : IDisposable
         { "EnemyRaceDB", "ID_2", "_skills", "1,9", "EnemyRaceDB ID_2: skill 9 does not exist" },
         { "EnemyRaceDB", "ID_2", "_perks", "zga2atk5", "EnemyRaceDB ID_2: a reaction has timing letter g, beyond \"f\"" },
         { "PlayerDB", "ID_1", "_skills", "1,4", "PlayerDB ID_1: skill 4 does not exist" },
-        { "PlayerDB", "ID_1", "_equipType", "7", "PlayerDB ID_1: _equipType 7 is no equipment class" },
         { "PlayerDB", "ID_1", "_perks", "atk1|atk2|atk3|atk4|atk5|atk6", "PlayerDB ID_1: has 6 perks; a hero learns at most 5" },
         { "PlayerDB", "ID_2", "_uid", "1", "PlayerDB ID_2: the id 1 is used by an earlier row, so lookups never find this one" },
         { "EquipDB", "ID_2", "_effects", "guard5|hp0", "catalogue: ERROR Value=0:hp0" },

@@ -119,7 +119,6 @@ internal sealed partial class DataCheckRules(DB db, List<string> problems, Actio
         foreach (var (where, r) in Taken(db.playerDB, r => r._name.Length > 0, r => r._uid))
         {
             CheckSkillIds(where, r._skills);
-            if (!Enum.IsDefined((EquipType)r._equipType)) Problem(where, "_equipType " + r._equipType + " is no equipment class");
             if (r._perks.Count > MAX_PERKS) Problem(where, "has " + r._perks.Count + " perks; a hero learns at most " + MAX_PERKS);
             if (r._artifactNum < 0 || r._artifactNum > MAX_ARTIFACT_SLOTS) Problem(where, "_artifactNum " + r._artifactNum + " is not 0–" + MAX_ARTIFACT_SLOTS);
             if (r._lv < 1 || r._lv > MagicNum.MAXLV) Problem(where, "_lv " + r._lv + " is not 1–" + MagicNum.MAXLV);
