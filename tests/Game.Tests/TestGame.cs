@@ -61,15 +61,12 @@ public sealed class TestGame : IDisposable
             cryptoRandom = new SeededCryptoRandom(seed),
         };
         if (contentDir != null) services.contentDir = contentDir;
-        else if (!Directory.Exists(Path.Combine(services.contentDir, "tables"))) services.contentDir = InterimContent.Value; // TODO drop once the tables land
         GameRandom.InitState(seed);
         host = new HeadlessHost(services);
         var game = GameSceneBuilder.Build(host.scene);
         beforeStart?.Invoke(game);
         host.Step();
     }
-
-    static readonly Lazy<string> InterimContent = new(() => { var fx = new ContentFixture(); fx.Write(); return fx.root; });
 
     public Scene scene => host.scene;
     public DateTime Now => host.clock.Now;

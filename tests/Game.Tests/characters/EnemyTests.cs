@@ -38,6 +38,16 @@ public class EnemyTests : IDisposable
     }
 
     [Fact]
+    public void The_boss_battle_of_place_7_fights_at_the_level_of_place_8()
+    {
+        var db = DB.Instance;
+        var p7 = db.FindPlace(7)!;
+        var enemies = Enemy.ChooseBattleEnemies(p7, isBoss: true);
+        Assert.All(enemies, e => Assert.Equal(db.FindPlace(8)!.enemyLv, e.lv));
+        Assert.Equal(p7.bossPositions, Enumerable.Range(1, 5).Where(k => enemies[k - 1].enemyData.isBoss));
+    }
+
+    [Fact]
     public void An_ordinary_battle_draws_five_ordinary_enemies_of_the_place_independently()
     {
         var place = DB.Instance.places[0];
