@@ -207,6 +207,32 @@ public class EquipmentTests : IDisposable
     }
 
     [Fact]
+    public void Every_places_drops_and_shop_stock_can_be_built_described_and_saved_without_a_logged_error()
+    {
+        using var log = new LogCapture();
+        foreach (var place in DB.Instance.places)
+            for (int i = 0; i < 10; i++)
+            {
+                var q = Equipment.GetDropQuality();
+                IEquippable[] items =
+                [
+                    Equipment.GenDropEquipment(place.dropEquipRank, q, isUnique: i % 2 == 0)!,
+                    Equipment.GenShopRandomEquipment(place.dropEquipRank)!,
+                    Artifact.GenDropArtifact(place.artifactType),
+                ];
+                foreach (var item in items)
+                {
+                    Assert.NotEmpty(item.Name);
+                    _ = (item.Description, item.SubDescription, item.Power, item.SellPrice);
+                    item.Enhance();
+                }
+                var copy = new Equipment(new EquipmentSave((Equipment)items[0]));
+                Assert.Equal(SaveJson.Write(new EquipmentSave((Equipment)items[0])), SaveJson.Write(new EquipmentSave(copy)));
+            }
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void An_affix_tier_without_templates_leaves_the_item_one_affix_short()
     {
         DB.Instance.affixBases.Clear();
