@@ -84,14 +84,16 @@ public class StartUpTests
         Assert.Equal(TestGame.START_UTC.AddSeconds(10 + 1 / 30.0), game.Store.Load<DateTime>(SaveMgr.PAUSE_TIME), TimeSpan.FromMilliseconds(50));
         Assert.Single(log.Infos, l => l.StartsWith("Idle result not computed"));
         game.Quit();
-        Assert.Equal(game.Now, new SqliteSaveStore(game.dataDir).Load<DateTime>(SaveMgr.PAUSE_TIME));
+        using var reopened = new SqliteSaveStore(game.dataDir);
+        Assert.Equal(game.Now, reopened.Load<DateTime>(SaveMgr.PAUSE_TIME));
     }
 
     [Fact]
     public void A_resume_before_start_up_has_finished_computes_nothing()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vanguard-early-" + Guid.NewGuid().ToString("N"));
-        var host = new HeadlessHost(new Services { dataDir = dir, saveStore = new SqliteSaveStore(dir) });
+        using var store = new SqliteSaveStore(dir);
+        var host = new HeadlessHost(new Services { dataDir = dir, saveStore = store });
         var gm = GameSceneBuilder.Build(host.scene);
         using var log = new LogCapture();
         host.Away(TimeSpan.FromHours(1));
