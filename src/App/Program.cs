@@ -30,7 +30,7 @@ switch (cl.command)
             Console.Error.WriteLine($"vanguard: --tab is one of {string.Join(", ", BattleSketchBuilder.TAB_NAMES)}");
             return 2;
         }
-        int code = DesktopHost.Run(services, scene => BattleSketchBuilder.Build(scene, japanese, cl.tab), options);
+        int code = DesktopHost.Run(services, scene => GameSceneBuilder.Build(scene, BattleSketchBuilder.Build(scene, japanese, cl.tab)), options);
         Log.CloseFile();
         return code;
     case "check-data":

@@ -11,6 +11,8 @@ public class BattleView : MonoBehaviour
 {
     public Text? stoneTxt;
     public Text? moneyTxt;
+    /// <summary>The coin beside a right-aligned money label, kept next to the number as it grows.</summary>
+    public Text? moneyIconTxt;
 
     public float shownStone;
     public double shownMoney;
@@ -35,6 +37,8 @@ public class BattleView : MonoBehaviour
     {
         shownMoney = v;
         if (moneyTxt != null) moneyTxt.text = Enhancer.WithComma(v);
+        if (moneyTxt != null && moneyIconTxt != null)
+            moneyIconTxt.transform.anchoredPosition = moneyIconTxt.transform.anchoredPosition with { X = -20 - moneyTxt.preferredWidth - 8 };
     }
 
     public void ShowHourAverage(BattleResult battleResult) => shownHourAverage = battleResult;

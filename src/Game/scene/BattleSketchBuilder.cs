@@ -18,7 +18,8 @@ public static class BattleSketchBuilder
     /// <summary>The tab names the command line takes, in tab-bar order.</summary>
     public static readonly string[] TAB_NAMES = ["battle", "status", "inventory", "map", "shop", "achievements", "settings"];
 
-    public static GameObject Build(Scene scene, bool japanese, string? tab = null)
+    /// <summary>Builds the sketch; its purse shows the game's real currencies through the returned view.</summary>
+    public static BattleView Build(Scene scene, bool japanese, string? tab = null)
     {
         InlineIcons.Install(scene);
         var canvas = new GameObject("Canvas", scene);
@@ -39,10 +40,18 @@ public static class BattleSketchBuilder
         // Stones and money.
         var purse = UiKit.Panel(canvas, "Purse", Palette.panel, 16);
         purse.transform.TopLeft(12, 106, 696, 60);
-        var stones = UiKit.Label(purse.gameObject, "Stones", "<sprite=2> 1,250", 30, Palette.stone, TextAnchor.MiddleLeft, bold: true);
-        stones.transform.Stretch(20, 0, 360, 0);
-        var money = UiKit.Label(purse.gameObject, "Money", "<sprite=1> 12,345,678", 30, Palette.gold, TextAnchor.MiddleRight, bold: true);
+        var stoneIcon = UiKit.Label(purse.gameObject, "StoneIcon", "<sprite=2>", 30, Palette.stone, TextAnchor.MiddleLeft);
+        stoneIcon.transform.TopLeft(20, 0, 44, 60);
+        var stones = UiKit.Label(purse.gameObject, "Stones", "1,250", 30, Palette.stone, TextAnchor.MiddleLeft, bold: true);
+        stones.transform.Stretch(64, 0, 360, 0);
+        var money = UiKit.Label(purse.gameObject, "Money", "12,345,678", 30, Palette.gold, TextAnchor.MiddleRight, bold: true);
         money.transform.Stretch(300, 0, 20, 0);
+        var moneyIcon = UiKit.Label(purse.gameObject, "MoneyIcon", "<sprite=1>", 30, Palette.gold, TextAnchor.MiddleRight);
+        moneyIcon.transform.Place(new(1, 0.5f), new(-20 - money.preferredWidth - 8, 0), new(44, 60));
+        var view = canvas.AddComponent<BattleView>();
+        view.stoneTxt = stones;
+        view.moneyTxt = money;
+        view.moneyIconTxt = moneyIcon;
 
         // Place name.
         var place = UiKit.Label(canvas, "PlaceName", T("1. はじまりの草原  <size=70%><color=#a9a3c4>Meadow of Beginnings</color></size>",
@@ -52,7 +61,7 @@ public static class BattleSketchBuilder
         BuildBattlefield(canvas, japanese);
         BuildControls(canvas, T);
         BuildTabBar(canvas, japanese, Math.Max(0, Array.IndexOf(TAB_NAMES, tab ?? "battle")));
-        return canvas;
+        return view;
     }
 
     static void BuildBattlefield(GameObject canvas, bool japanese)

@@ -11,7 +11,8 @@ namespace Vanguard.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public static GameMgr Build(Scene scene)
+    /// <summary>Builds the game; <paramref name="view"/> is the battle screen's view when one is already built.</summary>
+    public static GameMgr Build(Scene scene, BattleView? view = null)
     {
         InlineIcons.Install(scene);
 
@@ -32,7 +33,7 @@ public static class GameSceneBuilder
 
         var battle = new GameObject("Battle", scene);
         battle.AddComponent<BattleResultMgr>();
-        game.battleView = BuildBattleView(scene);
+        game.battleView = view ?? BuildBattleView(scene);
 
         system.SetActive(true);
         managers.SetActive(true);
