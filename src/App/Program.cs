@@ -33,6 +33,8 @@ switch (cl.command)
         int code = DesktopHost.Run(services, scene => GameSceneBuilder.Build(scene, BattleSketchBuilder.Build(scene, japanese, cl.tab)), options);
         Log.CloseFile();
         return code;
+    case "simulate":
+        return Simulate.Run(cl);
     case "check-data":
         return DataCheck.Run(Path.Combine(services.contentDir, "tables"), Console.Out);
     default:
