@@ -24,6 +24,16 @@ public sealed class SynthClip
         lazy = new Lazy<AudioClip>(RenderNow, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
+    SynthClip(AudioClip ready)
+    {
+        path = "";
+        name = ready.name;
+        lazy = new Lazy<AudioClip>(ready);
+    }
+
+    /// <summary>A clip that already exists, in the same wrapper.</summary>
+    public static SynthClip Ready(AudioClip clip) => new(clip);
+
     /// <summary>The clip of a track file; the same object for the same file while it is unchanged.</summary>
     public static SynthClip For(string path)
     {
