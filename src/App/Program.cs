@@ -25,9 +25,16 @@ switch (cl.command)
         Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
         var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames };
         bool japanese = services.language.TwoLetterCode == "ja";
-        int code = DesktopHost.Run(services, scene => BattleSketchBuilder.Build(scene, japanese), options);
+        if (cl.tab != null && !BattleSketchBuilder.TAB_NAMES.Contains(cl.tab))
+        {
+            Console.Error.WriteLine($"vanguard: --tab is one of {string.Join(", ", BattleSketchBuilder.TAB_NAMES)}");
+            return 2;
+        }
+        int code = DesktopHost.Run(services, scene => BattleSketchBuilder.Build(scene, japanese, cl.tab), options);
         Log.CloseFile();
         return code;
+    case "check-data":
+        return DataCheck.Run(Path.Combine(services.contentDir, "tables"), Console.Out);
     default:
         Console.Error.WriteLine($"vanguard: {cl.command} is not available in this build yet");
         return 2;

@@ -19,14 +19,16 @@ public class WindowTests : IClassFixture<VirtualScreenFixture>
         Skip.If(true, $"window test skipped: {screen.unavailableBecause}");
     }
 
-    (int code, string output) RunVanguard(params string[] args)
+    (int code, string output) RunVanguard(params string[] args) => RunVanguardWithSound("null", args);
+
+    (int code, string output) RunVanguardWithSound(string openAlDriver, params string[] args)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "vanguard.dll");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (!string.IsNullOrEmpty(screen.display)) psi.Environment["DISPLAY"] = screen.display;
-        psi.Environment["ALSOFT_DRIVERS"] = "null"; // no sound card here: OpenAL Soft plays into nothing
+        psi.Environment["ALSOFT_DRIVERS"] = openAlDriver; // "null": OpenAL Soft plays into nothing
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -38,6 +40,23 @@ public class WindowTests : IClassFixture<VirtualScreenFixture>
     {
         using var f = File.OpenRead(path);
         return ImageResult.FromStream(f, ColorComponents.RedGreenBlueAlpha);
+    }
+
+    /// <summary>An OpenAL driver that does not exist is what a machine without a sound device looks like.</summary>
+    [SkippableFact]
+    public void Without_a_sound_device_the_game_runs_silent_instead_of_failing()
+    {
+        RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("vanguard-silent-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "s.png");
+            var (code, output) = RunVanguardWithSound("no-such-driver", "--screenshot", shot, "--frames", "5", "--data-dir", dir.FullName);
+            Assert.True(code == 0, output);
+            Assert.Contains("the game runs silent", output);
+            Assert.True(File.Exists(shot));
+        }
+        finally { dir.Delete(recursive: true); }
     }
 
     [SkippableFact]

@@ -1,24 +1,231 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
 namespace Vanguard.Engine;
 
-/// <summary>The save store on SQLite: one database per save file with a table kv(key, value) of JSON values.</summary>
-public sealed class SqliteSaveStore : ISaveStore
+/// <summary>
+/// The save store on SQLite: one database per save file with a table kv(key, value) of JSON values. Each file is
+/// checked when it is first opened, and its connection is then kept for the run. A damaged file is never read as
+/// empty: reading it throws <see cref="SaveUnreadableException"/>, and the first write to it sets it aside as
+/// "FILE.damaged" and starts the file afresh, so play can go on without destroying what was there.
+/// </summary>
+public sealed class SqliteSaveStore : ISaveStore, IDisposable
 {
+    public const string BACKUP_SUFFIX = ".bak";
+    public const string DAMAGED_SUFFIX = ".damaged";
+
     public readonly string dir;
     public string defaultFile { get; }
 
-    public SqliteSaveStore(string dir, string defaultFile = "sd.db") { this.dir = dir; this.defaultFile = defaultFile; }
+    readonly Dictionary<string, SaveFile> open = new();
+    // Back-end completions may arrive off the main thread, and a connection must never be used by two at once.
+    readonly Lock gate = new();
+
+    public SqliteSaveStore(string dir, string defaultFile = "sd.db")
+    {
+        this.dir = dir;
+        this.defaultFile = CheckName(defaultFile);
+    }
 
     public void Save<T>(string key, T value) => Save(key, value, defaultFile);
-    public void Save<T>(string key, T value, string file) => throw new NotImplementedException();
+
+    public void Save<T>(string key, T value, string file)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        string json = SaveJson.Write(value);
+        lock (gate)
+        {
+            var f = ForWrite(file);
+            try { f.Write(key, json); }
+            catch (SqliteException e) when (SaveFile.IsDamage(e))
+            {
+                // Damaged under an open connection (by another program): same treatment as at opening.
+                Close(file);
+                SetAside(file, e.Message);
+                ForWrite(file).Write(key, json);
+            }
+            catch (SqliteException e) { throw new SaveStoreException($"could not write \"{key}\" to {file}: {e.Message}", e); }
+        }
+    }
+
     public T Load<T>(string key) => Load<T>(key, defaultFile);
-    public T Load<T>(string key, string file) => throw new NotImplementedException();
+
+    public T Load<T>(string key, string file)
+    {
+        string json = ReadJson(key, file) ?? throw new SaveKeyNotFoundException(key, file);
+        try { return SaveJson.Read<T>(json); }
+        catch (JsonException e)
+        {
+            throw new SaveUnreadableException($"value of \"{key}\" in {file} cannot be read as {typeof(T).Name}: {e.Message}", e);
+        }
+    }
+
     public T Load<T>(string key, T defaultValue) => Load(key, defaultFile, defaultValue);
-    public T Load<T>(string key, string file, T defaultValue) => throw new NotImplementedException();
+
+    public T Load<T>(string key, string file, T defaultValue)
+    {
+        try { return Load<T>(key, file); }
+        catch (SaveKeyNotFoundException) { return defaultValue; }
+    }
+
     public bool KeyExists(string key) => KeyExists(key, defaultFile);
-    public bool KeyExists(string key, string file) => throw new NotImplementedException();
+
+    /// <summary>False when the key or the file is missing; a damaged file throws <see cref="SaveUnreadableException"/>.</summary>
+    public bool KeyExists(string key, string file)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            var f = ForRead(file);
+            if (f == null) return false;
+            try { return f.Has(key); }
+            catch (SqliteException e) { throw Unreadable(file, e); }
+        }
+    }
+
     public bool FileExists() => FileExists(defaultFile);
-    public bool FileExists(string file) => File.Exists(Path.Combine(dir, file));
-    public void DeleteFile(string file) => throw new NotImplementedException();
-    public void CreateBackup(string file) => throw new NotImplementedException();
-    public bool RestoreBackup(string file) => throw new NotImplementedException();
+    public bool FileExists(string file) => File.Exists(PathOf(file));
+
+    public void DeleteFile(string file)
+    {
+        lock (gate)
+        {
+            Close(file);
+            SaveFile.DeleteWithSidecars(PathOf(file));
+        }
+    }
+
+    /// <summary>
+    /// Copies the file over its single backup copy. A missing file leaves the backup as it is; a damaged one throws
+    /// <see cref="SaveUnreadableException"/> and also leaves it, so a good copy is never replaced by a bad one.
+    /// </summary>
+    public void CreateBackup(string file)
+    {
+        lock (gate)
+        {
+            var f = ForRead(file);
+            if (f == null) return;
+            try { f.CopyTo(PathOf(file) + BACKUP_SUFFIX); }
+            catch (SqliteException e) when (SaveFile.IsDamage(e)) { throw Unreadable(file, e); }
+            catch (SqliteException e) { throw new SaveStoreException($"could not back up {file}: {e.Message}", e); }
+        }
+    }
+
+    /// <summary>
+    /// Puts the backup copy in place of the file. False, and the file untouched, when there is no backup or the
+    /// backup itself is damaged.
+    /// </summary>
+    public bool RestoreBackup(string file)
+    {
+        lock (gate)
+        {
+            string path = PathOf(file), backup = path + BACKUP_SUFFIX;
+            if (!File.Exists(backup)) return false;
+            try { SaveFile.Verify(backup); }
+            catch (SaveUnreadableException e)
+            {
+                Log.Error($"backup of {file} not restored: {e.Message}");
+                return false;
+            }
+            Close(file);
+            string tmp = path + ".new";
+            SaveFile.DeleteWithSidecars(tmp);
+            File.Copy(backup, tmp);
+            SaveFile.FlushToDisk(tmp);
+            SaveFile.DeleteSidecars(path);
+            File.Move(tmp, path, overwrite: true);
+            return true;
+        }
+    }
+
+    /// <summary>The path of the backup copy of <paramref name="file"/>.</summary>
+    public string BackupPathOf(string file) => PathOf(file) + BACKUP_SUFFIX;
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            foreach (var f in open.Values) f.Dispose();
+            open.Clear();
+        }
+    }
+
+    string? ReadJson(string key, string file)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            var f = ForRead(file) ?? throw new SaveKeyNotFoundException(key, file);
+            try { return f.Read(key); }
+            catch (SqliteException e) { throw Unreadable(file, e); }
+        }
+    }
+
+    /// <summary>The checked open file, or null when it does not exist.</summary>
+    SaveFile? ForRead(string file)
+    {
+        string path = PathOf(file);
+        if (!File.Exists(path))
+        {
+            Close(file);
+            return null;
+        }
+        if (open.TryGetValue(file, out var f)) return f;
+        try { f = SaveFile.Open(path); }
+        catch (SqliteException e) { throw Unreadable(file, e); }
+        open[file] = f;
+        return f;
+    }
+
+    SaveFile ForWrite(string file)
+    {
+        try
+        {
+            SaveFile? f;
+            try { f = ForRead(file); }
+            catch (SaveUnreadableException e)
+            {
+                SetAside(file, e.Message);
+                f = null;
+            }
+            if (f != null) return f;
+            Directory.CreateDirectory(dir);
+            return open[file] = SaveFile.Create(PathOf(file));
+        }
+        catch (SqliteException e) { throw new SaveStoreException($"could not open {file} for writing: {e.Message}", e); }
+    }
+
+    void SetAside(string file, string why)
+    {
+        string path = PathOf(file), aside = path + DAMAGED_SUFFIX;
+        Log.Error($"{file} is damaged ({why}); kept as {Path.GetFileName(aside)}, starting it afresh");
+        SaveFile.DeleteWithSidecars(aside);
+        if (File.Exists(path + "-journal")) File.Move(path + "-journal", aside + "-journal");
+        File.Move(path, aside);
+        SaveFile.DeleteSidecars(path);
+    }
+
+    void Close(string file)
+    {
+        if (open.Remove(file, out var f)) f.Dispose();
+    }
+
+    SaveUnreadableException Unreadable(string file, SqliteException e)
+    {
+        // Drop the connection so the next use checks the file again instead of trusting it.
+        Close(file);
+        return new SaveUnreadableException($"{file} cannot be read: {e.Message}", e);
+    }
+
+    string PathOf(string file) => Path.Combine(dir, CheckName(file));
+
+    /// <summary>A save file is a plain name inside the store's folder; nothing may point elsewhere.</summary>
+    static string CheckName(string file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        if (file.Length == 0 || file is "." or ".." || file != Path.GetFileName(file) || file.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
+            || file.Contains('/') || file.Contains('\\'))
+            throw new ArgumentException($"not a save file name: \"{file}\"", nameof(file));
+        return file;
+    }
 }

@@ -15,7 +15,10 @@ public static class BattleSketchBuilder
         ("ショップ", "Shop"), ("実績", "Awards"), ("設定", "Settings"),
     ];
 
-    public static GameObject Build(Scene scene, bool japanese)
+    /// <summary>The tab names the command line takes, in tab-bar order.</summary>
+    public static readonly string[] TAB_NAMES = ["battle", "status", "inventory", "map", "shop", "achievements", "settings"];
+
+    public static GameObject Build(Scene scene, bool japanese, string? tab = null)
     {
         InlineIcons.Install(scene);
         var canvas = new GameObject("Canvas", scene);
@@ -48,7 +51,7 @@ public static class BattleSketchBuilder
 
         BuildBattlefield(canvas, japanese);
         BuildControls(canvas, T);
-        BuildTabBar(canvas, japanese);
+        BuildTabBar(canvas, japanese, Math.Max(0, Array.IndexOf(TAB_NAMES, tab ?? "battle")));
         return canvas;
     }
 
@@ -127,7 +130,7 @@ public static class BattleSketchBuilder
         ad.transform.TopLeft(472, 150, 200, 96);
     }
 
-    static void BuildTabBar(GameObject canvas, bool japanese)
+    static void BuildTabBar(GameObject canvas, bool japanese, int selected)
     {
         var bar = UiKit.Plain(canvas, "Menu", Palette.ink, null);
         bar.raycastTarget = true;
@@ -146,7 +149,7 @@ public static class BattleSketchBuilder
             var on = UiKit.Panel(tab, "On", Palette.panelLight, 16);
             on.transform.Stretch(4, 4, 4, 4);
             on.raycastTarget = false;
-            var dot = UiKit.Plain(tab, "Icon", i == 0 ? Palette.gold : Palette.textDim, Shapes.Circle(64));
+            var dot = UiKit.Plain(tab, "Icon", i == selected ? Palette.gold : Palette.textDim, Shapes.Circle(64));
             dot.transform.Place(new(0.5f, 0), new(0, 14), new(40, 40));
             var main = UiKit.Label(tab, "Label", japanese ? ja : en, 20, Palette.text, bold: true);
             main.transform.TopLeft(0, 58, w, 26);
@@ -157,7 +160,7 @@ public static class BattleSketchBuilder
             var toggle = tab.AddComponent<Toggle>();
             toggle.graphic = on;
             toggle.group = group;
-            toggle.isOn = i == 0;
+            toggle.isOn = i == selected;
         }
     }
 }

@@ -1,0 +1,8 @@
+namespace Vanguard.Game;
+
+public enum ShopCategory
+{
+    Equip = 0,
+    Artifact = 1,
+    Player = 2,
+}

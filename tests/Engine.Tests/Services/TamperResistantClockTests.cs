@@ -1,0 +1,135 @@
+namespace Vanguard.Engine.Tests;
+
+public sealed class TamperResistantClockTests : IDisposable
+{
+    readonly TempDir dir = new();
+    static readonly DateTime T0 = new(2025, 3, 1, 10, 0, 0, DateTimeKind.Utc);
+    DateTime system = T0;
+
+    public void Dispose() => dir.Dispose();
+
+    TamperResistantClock NewClock() => new(dir.path, () => system);
+
+    [Fact]
+    public void FollowsTheSystemClockInUtc()
+    {
+        var clock = NewClock();
+        Assert.Equal(T0, clock.Now);
+        Assert.Equal(DateTimeKind.Utc, clock.Now.Kind);
+
+        system = T0.AddMinutes(3);
+        Assert.Equal(T0.AddMinutes(3), clock.Now);
+
+        system = T0.AddMinutes(4).ToLocalTime();
+        Assert.Equal(T0.AddMinutes(4), clock.Now);
+        Assert.Equal(DateTimeKind.Utc, clock.Now.Kind);
+    }
+
+    [Fact]
+    public void NeverRunsBackwardsWhenTheSystemClockIsSetBack()
+    {
+        var clock = NewClock();
+        system = T0.AddHours(1);
+        Assert.Equal(T0.AddHours(1), clock.Now);
+
+        system = T0;
+        Assert.Equal(T0.AddHours(1), clock.Now);
+        system = T0.AddMinutes(59);
+        Assert.Equal(T0.AddHours(1), clock.Now);
+
+        system = T0.AddHours(1).AddSeconds(1);
+        Assert.Equal(T0.AddHours(1).AddSeconds(1), clock.Now);
+    }
+
+    [Fact]
+    public void ANewRunStartsNoEarlierThanTheStoredTime()
+    {
+        var first = NewClock();
+        system = T0.AddHours(2);
+        var last = first.Now;
+
+        system = T0;
+        Assert.Equal(last, NewClock().Now);
+    }
+
+    [Fact]
+    public void StoresOnlyAfterAFewSecondsOfAdvance()
+    {
+        var clock = NewClock();
+        _ = clock.Now;
+        string path = dir.File(TamperResistantClock.FILE_NAME);
+        string stored = File.ReadAllText(path);
+
+        system = T0.AddSeconds(TamperResistantClock.STORE_INTERVAL_SECONDS / 2);
+        _ = clock.Now;
+        Assert.Equal(stored, File.ReadAllText(path));
+        system = T0;
+        Assert.Equal(T0, NewClock().Now);
+
+        system = T0.AddSeconds(TamperResistantClock.STORE_INTERVAL_SECONDS);
+        _ = clock.Now;
+        Assert.NotEqual(stored, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void FlushStoresTheLatestTime()
+    {
+        var clock = NewClock();
+        _ = clock.Now;
+        system = T0.AddSeconds(1);
+        _ = clock.Now;
+        clock.Flush();
+
+        system = T0;
+        Assert.Equal(T0.AddSeconds(1), NewClock().Now);
+    }
+
+    [Fact]
+    public void CorrectAdoptsTheServersTimeAndKeepsItAcrossRuns()
+    {
+        var server = T0.AddHours(3);
+        var clock = NewClock();
+        clock.Correct(server);
+        Assert.Equal(server, clock.Now);
+
+        system = T0.AddSeconds(10);
+        Assert.Equal(server.AddSeconds(10), clock.Now);
+
+        system = T0.AddSeconds(20);
+        Assert.Equal(server.AddSeconds(20), NewClock().Now);
+    }
+
+    [Fact]
+    public void AServerTimeBehindTheClockHoldsItUntilTheServerCatchesUp()
+    {
+        system = T0.AddDays(1);
+        var clock = NewClock();
+        var ahead = clock.Now;
+
+        clock.Correct(T0);
+        Assert.Equal(ahead, clock.Now);
+
+        system = T0.AddDays(2).AddSeconds(1);
+        Assert.Equal(T0.AddDays(1).AddSeconds(1), clock.Now);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("garbage")]
+    [InlineData("99999999999999999999 0")]
+    public void ADamagedClockFileStartsFromTheSystemTime(string content)
+    {
+        File.WriteAllText(dir.File(TamperResistantClock.FILE_NAME), content);
+        using var log = new LogCapture();
+        Assert.Equal(T0, NewClock().Now);
+        Assert.NotEmpty(log.Errors);
+    }
+
+    [Fact]
+    public void AMissingDataFolderIsMadeWhenTheTimeIsStored()
+    {
+        var clock = new TamperResistantClock(Path.Combine(dir.path, "new", "folder"), () => system);
+        Assert.Equal(T0, clock.Now);
+        Assert.True(File.Exists(Path.Combine(dir.path, "new", "folder", TamperResistantClock.FILE_NAME)));
+    }
+}
