@@ -275,28 +275,35 @@ public static class Scenes
 
     static void Throne(SceneKit k)
     {
-        k.Sky("#060208", "#24060e", "#3a0a1a");
-        // An eclipsed sun behind the throne.
-        k.Glow(360, 150, 230, C("#ff3a4a").WithAlpha(170));
-        k.Disc(360, 150, 92, C("#ffb080"), 6);
-        k.Disc(370, 146, 86, C("#0a0206"));
+        k.Sky("#05030a", "#140a24", "#221030");
+        // A violet rift torn open behind the throne.
+        k.Glow(360, 170, 260, C("#a040ff").WithAlpha(170));
+        var rift = new SKPath();
+        rift.MoveTo(360, 10);
+        float[] zig = { 0, 40, -30, 55, -45, 35, -20, 0 };
+        for (int i = 1; i < zig.Length; i++) rift.LineTo(360 + zig[i] * 0.9f + (i % 2 == 0 ? -16 : 16), 10 + i * 44);
+        for (int i = zig.Length - 2; i > 0; i--) rift.LineTo(360 + zig[i] * 0.9f - (i % 2 == 0 ? -16 : 16) * 0.2f, 10 + i * 44);
+        rift.Close();
+        using (var rp = new SKPaint { IsAntialias = true, Color = C("#f0d0ff"), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Solid, 8) })
+            k.canvas.DrawPath(rift, rp);
+        k.Glow(360, 200, 120, C("#ffffff").WithAlpha(90));
         // Pillars of the hall.
         for (int i = 0; i < 4; i++)
         {
             float x = 60 + i * 60;
-            k.Column(x, 420, 26, 330 - i * 40, C("#2a1420"), C("#1a0a12"), i == 2);
-            k.Column(720 - x, 420, 26, 330 - i * 40, C("#2a1420"), C("#1a0a12"), i == 1);
+            k.Column(x, 420, 26, 330 - i * 40, C("#241a30"), C("#120a1c"), i == 2);
+            k.Column(720 - x, 420, 26, 330 - i * 40, C("#241a30"), C("#120a1c"), i == 1);
         }
         // The throne.
         k.Polygon(C("#1a0810"), 300, 330, 300, 170, 330, 140, 360, 110, 390, 140, 420, 170, 420, 330);
         k.Polygon(C("#3a1020"), 320, 330, 320, 190, 360, 150, 400, 190, 400, 330);
         k.Polygon(C("#ffc060"), 356, 170, 360, 160, 364, 170, 360, 180);
         var floor = new SKPath(); floor.AddRect(new SKRect(0, 330, 720, 640));
-        k.Fill(floor, "#2a0a16", "#120408", 330, 640);
+        k.Fill(floor, "#1e1428", "#0a0610", 330, 640);
         // A long carpet running toward the throne.
         k.Polygon(C("#7a0a1a"), 330, 330, 390, 330, 520, 640, 200, 640);
         k.Polygon(C("#c8902a"), 330, 330, 336, 330, 214, 640, 200, 640);
         k.Polygon(C("#c8902a"), 384, 330, 390, 330, 520, 640, 506, 640);
-        k.Motes(70, 0, 640, 1, 2.8f, C("#ff7040"), 1.5f);
+        k.Motes(70, 0, 640, 1, 2.8f, C("#d080ff"), 1.5f);
     }
 }

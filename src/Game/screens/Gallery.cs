@@ -14,7 +14,7 @@ public static class Gallery
     /// Writes the sheet of <paramref name="names"/> ("players/3", "enemies/slime_green", …), or of every sprite in
     /// the atlases when null; returns how many sprites were drawn (missing ones not counted).
     /// </summary>
-    public static int Write(string assetsDir, string file, IReadOnlyList<string>? names = null)
+    public static int WriteSprites(string assetsDir, string file, IReadOnlyList<string>? names = null)
     {
         var indexes = AtlasIndex.LoadAll(Path.Combine(assetsDir, "atlases"));
         var byName = new Dictionary<string, (AtlasSprite sprite, string png)>();
@@ -71,6 +71,13 @@ public static class Gallery
         PngFile.Write(file, canvas.width, canvas.height, canvas.rgba);
         return drawn;
     }
+
+    /// <summary>The sheet of every sprite the catalogue uses (and the game's fixed pictures).</summary>
+    public static int Write(DB db, string assetsDir, string file) => WriteSprites(assetsDir, file, AssetCheck.UsedSprites(db));
+
+    /// <summary>The same for the catalogue of a tables folder, built on a scene of its own.</summary>
+    public static int Write(string tablesDir, string assetsDir, string file) =>
+        Write(AssetCheck.LoadCatalogue(tablesDir), assetsDir, file);
 
     static string SortKey(string name)
     {

@@ -64,7 +64,8 @@ public sealed class PixelCanvas(int width, int height)
     public void Text(string text, int x, int y, int scale, uint rgb, int maxWidth = int.MaxValue)
     {
         int advance = (TinyFont.WIDTH + 1) * scale;
-        for (int i = 0; i < text.Length && (i + 1) * advance <= maxWidth + scale; i++)
+        int fits = maxWidth == int.MaxValue ? text.Length : (maxWidth + scale) / advance;
+        for (int i = 0; i < text.Length && i < fits; i++)
             for (int gy = 0; gy < TinyFont.HEIGHT; gy++)
                 for (int gx = 0; gx < TinyFont.WIDTH; gx++)
                     if (TinyFont.Ink(text[i], gx, gy)) Fill(x + i * advance + gx * scale, y + gy * scale, scale, scale, rgb);

@@ -149,7 +149,7 @@ public static class EnemyLooks
         ["drake_frost"] = B(G("drakkar-dragon", Fills.ice), "#c0f4ff"),
         ["salamander_knight"] = B(G("lizardman", Fills.fire), "#ffb040", "broadsword", Fills.steel),
         ["griffin_royal"] = B(G("griffin-symbol", Fills.gold), "#fff0a0"),
-        ["guardian_abyss"] = B(G("custodian-helmet", Fills.abyss), "#d090ff"),
+        ["guardian_abyss"] = B(G("brute", Fills.abyss), "#d090ff", "checked-shield", Fills.starsteel),
     };
 
     /// <summary>Entry 0, shown for a key without a picture.</summary>

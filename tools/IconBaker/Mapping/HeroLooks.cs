@@ -35,7 +35,7 @@ public static class HeroLooks
         [22] = H("woman-blonde-hair-medium-light", "winged-sword", Fills.gold),   // Sera, valkyrie
         [23] = H("man-scientist-medium", "bubbling-flask", Fills.poison),         // Jin, alchemist
         [24] = H("woman-elf-medium", "high-shot", Fills.purple),                  // Olga, arcane archer
-        [25] = H("man-construction-worker-dark", "heavy-helm", Fills.iron),       // Balt, juggernaut
+        [25] = H("man-beard-dark", "heavy-helm", Fills.iron),       // Balt, juggernaut
         [26] = H("man-mage-light", "hourglass", Fills.cyan),                      // Noel, chronomancer
         [27] = H("woman-superhero-light", "fire-bowl", Fills.fire),               // Karen, spellblade
         [28] = H("man-elf-medium-light", "spear-feather", Fills.blue),            // Ryan, dragoon
