@@ -31,7 +31,7 @@ public static class Fills
     public static readonly Fill mithril = new("#f0fffd", "#8fe6df", "#2a8a94");
     public static readonly Fill gold = new("#fff7c2", "#f2c23a", "#a4680e");
     public static readonly Fill runed = new("#e6f0ff", "#7fa8ff", "#3a3fc0");
-    public static readonly Fill dragonbone = new("#fff3e0", "#e3c79a", "#9a5a2a");
+    public static readonly Fill dragonbone = new("#fffbe0", "#f4c850", "#a85a10");
     public static readonly Fill starsteel = new("#ffe6ff", "#c08cff", "#4b1fa8");
     public static readonly Fill mythic = new("#ffffff", "#ff9cf2", "#8a2bff");
     public static readonly Fill leather = new("#f5d3a8", "#b07a48", "#5c3a1e");
@@ -39,7 +39,7 @@ public static class Fills
     public static readonly Fill elven = new("#eaffd6", "#8fd46a", "#2f7a2a");
     public static readonly Fill spirit = new("#e8fbff", "#8fd8ff", "#3a7ad6");
     public static readonly Fill moonshadow = new("#e9e6ff", "#8c86d8", "#35306e");
-    public static readonly Fill wyvern = new("#ffe9d6", "#e8734a", "#7a1e2a");
+    public static readonly Fill wyvern = new("#fff0c8", "#ff6a4a", "#8a1030");
     public static readonly Fill celestial = new("#ffffff", "#ffe89a", "#5ab6ff");
     public static readonly Fill sapphire = new("#e6f2ff", "#4f8fff", "#1a2f9a");
     public static readonly Fill ruby = new("#ffe0e6", "#ff4a6a", "#8a0f2a");

@@ -13,7 +13,11 @@ public static class Preview
         surf.Canvas.Clear(SKColor.Parse("#3a3550"));
         for (int i = 0; i < list.Count; i++)
         {
-            var look = list[i].StartsWith("gi:") ? new Look(list[i], Fills.steel) : new Look(list[i]);
+            var id = list[i];
+            float hue = 0;
+            int at = id.IndexOf('@');
+            if (at > 0) { hue = float.Parse(id[(at + 1)..], System.Globalization.CultureInfo.InvariantCulture); id = id[..at]; }
+            var look = id.StartsWith("gi:") ? new Look(id, Fills.steel) : new Look(id, hue: hue);
             using var bmp = painter.Paint(look, size);
             surf.Canvas.DrawBitmap(bmp, i % columns * size, i / columns * size);
         }

@@ -29,7 +29,7 @@ public static class Gallery
         int y = 8;
         foreach (var section in sections)
         {
-            titles.Add(($"{section.Key} ({section.Count()})", y));
+            titles.Add(($"{section.Key}: {section.Count()}", y));
             y += TITLE;
             bool big = section.Key == "bgs";
             int cw = big ? BG_WIDTH + 8 : CELL, ch = (big ? BG_HEIGHT : PICTURE) + LABEL + 8;

@@ -24,9 +24,9 @@ public static class EnemyLooks
         ["plant_maneater"] = G("carnivorous-plant", Fills.poison), ["treant_sapling"] = G("tree-face", Fills.brown),
         ["goblin_archer"] = G("bowman", Fills.moss), ["pixie"] = E("person-fairy", 200),
         ["spider_giant"] = E("spider"), ["owlbear"] = G("bear-head", Fills.brown),
-        ["toad_poison"] = E("frog", 160), ["wisp"] = G("floating-ghost", Fills.cyan),
+        ["toad_poison"] = E("frog", 60), ["wisp"] = G("floating-ghost", Fills.cyan),
         // Underdeep Caverns
-        ["bat_cave"] = E("bat"), ["slime_crystal"] = G("transparent-slime", Fills.mithril), ["golem_rock"] = G("rock-golem", Fills.grey),
+        ["bat_cave"] = E("bat"), ["slime_crystal"] = G("slime", Fills.mithril), ["golem_rock"] = G("rock-golem", Fills.grey),
         ["skeleton"] = G("skeleton", Fills.bone), ["kobold_miner"] = G("mole", Fills.brown), ["lizard_cave"] = E("lizard"),
         ["ghoul"] = E("person-zombie"), ["shade"] = G("spectre", Fills.dark), ["crawler_cave"] = G("centipede", Fills.purple),
         // Scorching Desert
@@ -36,8 +36,8 @@ public static class EnemyLooks
         ["statue_animated"] = E("moai"),
         // Silver Snowfields
         ["wolf_snow"] = G("wolf-head", Fills.ice), ["sprite_frost"] = G("fairy", Fills.ice), ["golem_ice"] = G("ice-golem", Fills.ice),
-        ["yeti"] = E("gorilla", 0, 0.1f), ["zombie_frost"] = E("person-zombie", 100), ["owl_snow"] = E("owl", 0, 0.15f),
-        ["slime_ice"] = G("slime", Fills.ice), ["lizard_frost"] = E("lizard", 110), ["bear_ice"] = E("polar-bear"),
+        ["yeti"] = E("gorilla", 0, 0.1f), ["zombie_frost"] = E("person-zombie", 60), ["owl_snow"] = E("owl", 0, 0.15f),
+        ["slime_ice"] = G("slime", Fills.ice), ["lizard_frost"] = E("lizard", 70), ["bear_ice"] = E("polar-bear"),
         // Crimson Volcano
         ["salamander"] = G("salamander", Fills.fire), ["slime_magma"] = G("slime", Fills.lava), ["elemental_fire"] = G("fire", Fills.fire),
         ["golem_lava"] = G("rock-golem", Fills.lava), ["imp"] = G("imp", Fills.red), ["hellhound"] = G("hound", Fills.fire),

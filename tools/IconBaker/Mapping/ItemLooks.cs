@@ -33,9 +33,9 @@ public static class ItemLooks
     static readonly (string early, string late)[] UNIQUES =
     {
         ("shining-sword", "energy-sword"), ("magic-axe", "fire-axe"), ("crook-flail", "thor-hammer"),
-        ("magic-shield", "eye-shield"), ("dragon-shield", "griffin-shield"), ("pointy-hat", "magic-hat"),
+        ("magic-shield", "eye-shield"), ("dragon-shield", "griffin-shield"), ("pointy-hat", "jewel-crown"),
         ("horned-helm", "spartan-helmet"), ("cape-armor", "ninja-armor"), ("spiked-armor", "heart-armor"),
-        ("winged-leg", "sonic-shoes"), ("fur-boot", "tabi-boot"), ("clover", "crystal-shine"),
+        ("winged-leg", "sonic-shoes"), ("armor-cuisses", "boot-stomp"), ("clover", "crystal-shine"),
     };
 
     static readonly Fill[] METAL = { Fills.copper, Fills.iron, Fills.steel, Fills.mithril, Fills.runed, Fills.dragonbone, Fills.starsteel };
