@@ -92,7 +92,10 @@ public sealed partial class SoundMgr : SingletonComponent<SoundMgr>
 
     public void SetSEVolume(float value) => audioSources[SE_SOURCE].volume = value;
 
-    /// <summary>Makes track <paramref name="id"/> the music: a fade change when another track plays, nothing when it already does.</summary>
+    /// <summary>
+    /// Makes track <paramref name="id"/> the music: a fade change when another track plays, nothing when it already
+    /// does. A track still being rendered starts when it is ready; the frames go on meanwhile.
+    /// </summary>
     public void PlayBGM(int id)
     {
         if (bgms.Count == 0)
@@ -109,14 +112,21 @@ public sealed partial class SoundMgr : SingletonComponent<SoundMgr>
         if (fade != null)
         {
             if (id == fadeTarget) return;
-            // Called back to the track that is fading out: keep it and restore the volume.
-            if (src.clip?.name == bgms[id].name)
+            StopCoroutine(fade);
+            fade = null;
+            fadeTarget = -1;
+            // Called back to the track that is fading out: it simply keeps playing at its volume.
+            if (src.isPlaying && src.clip?.name == bgms[id].name)
             {
-                StopFade();
+                src.volume = fadeBase;
                 return;
             }
-            StopCoroutine(fade);
-            StartFade(id, fadeBase);
+            if (src.isPlaying) StartFade(id, fadeBase);
+            else
+            {
+                src.volume = fadeBase;
+                StartWhenReady(id);
+            }
             return;
         }
         if (src.isPlaying)
@@ -124,30 +134,52 @@ public sealed partial class SoundMgr : SingletonComponent<SoundMgr>
             if (src.clip?.name != bgms[id].name) StartFade(id, src.volume);
             return;
         }
+        StartWhenReady(id);
+    }
+
+    // Headless and silent runs render on the spot, so they stay deterministic; with a device the render runs aside.
+    bool RendersAside => !gameObject.scene.services.audio.isSilent;
+
+    void StartWhenReady(int id)
+    {
+        if (bgms[id].isReady || !RendersAside)
+        {
+            Play(id);
+            return;
+        }
+        Track(StartCoroutine(WaitAndPlay(id, audioSources[BGM_SOURCE].volume)));
+    }
+
+    void Play(int id)
+    {
+        var src = audioSources[BGM_SOURCE];
         src.clip = bgms[id].clip;
         src.Play();
     }
 
-    void StartFade(int id, float baseVolume)
+    IEnumerator WaitAndPlay(int id, float volume)
     {
-        var co = StartCoroutine(ChangeBGM(id, baseVolume));
-        // A silent fade switches within its first step.
-        fade = co.finished ? null : co;
-    }
-
-    void StopFade()
-    {
-        if (fade != null) StopCoroutine(fade);
+        fadeTarget = id;
+        fadeBase = volume;
+        _ = bgms[id].RenderAsync();
+        while (!bgms[id].isReady) yield return null;
+        Play(id);
+        audioSources[BGM_SOURCE].volume = fadeBase;
         fade = null;
         fadeTarget = -1;
-        audioSources[BGM_SOURCE].volume = fadeBase;
     }
+
+    void StartFade(int id, float baseVolume) => Track(StartCoroutine(ChangeBGM(id, baseVolume)));
+
+    // A routine that ends within its first step (a silent fade, a ready track) is not kept as running.
+    void Track(Coroutine co) => fade = co.finished ? null : co;
 
     /// <summary>Fades the music out over a second, then starts track <paramref name="id"/> at the volume the fade began with.</summary>
     IEnumerator ChangeBGM(int id, float baseVolume)
     {
         fadeTarget = id;
         fadeBase = baseVolume;
+        if (RendersAside) _ = bgms[id].RenderAsync(); // rendered while the old track fades
         var src = audioSources[BGM_SOURCE];
         float start = Time.time;
         while (true)
@@ -156,8 +188,8 @@ public sealed partial class SoundMgr : SingletonComponent<SoundMgr>
             src.volume = Math.Max(0, fadeBase * (1 - elapsed / FADE_SECONDS));
             if (src.volume <= 0)
             {
-                src.clip = bgms[id].clip;
-                src.Play();
+                while (RendersAside && !bgms[id].isReady) yield return null;
+                Play(id);
                 src.volume = Mathf.Lerp(0, fadeBase, (Time.time - start) / FADE_SECONDS);
                 fade = null;
                 fadeTarget = -1;

@@ -118,6 +118,29 @@ public class SoundMgrTests
     }
 
     [Fact]
+    public void A_track_still_being_rendered_starts_when_it_is_ready()
+    {
+        var dir = Directory.CreateTempSubdirectory("bgm").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "bgm_3_test.json");
+            File.WriteAllText(path, """
+                { "tempo": 240, "bars": 1, "instruments": { "lead": { "wave": "square" } },
+                  "parts": [ { "kind": "melody", "instrument": "lead", "notes": "c5:16" } ] }
+                """);
+            var track = SynthClip.For(path);
+            mgr.bgms.Add(track);
+            mgr.PlayBGM(3);
+            track.RenderAsync().Wait();
+            host.Step(2);
+            Assert.Equal("bgm_3_test", Music.clip!.name);
+            Assert.True(Music.isPlaying);
+            Assert.Equal(0.8f, Music.volume, 3);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void The_shipped_sounds_load_under_their_roles()
     {
         new HeadlessHost(new Services());

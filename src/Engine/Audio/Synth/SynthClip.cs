@@ -66,6 +66,9 @@ public sealed class SynthClip
         }
     }
 
+    /// <summary>Starts the render on a pool thread unless it is done; the same single render as <see cref="clip"/>.</summary>
+    public Task RenderAsync() => isReady ? Task.CompletedTask : Task.Run(() => _ = clip);
+
     /// <summary>Renders the clips one after another on a pool thread, so the first play finds them ready.</summary>
     public static Task Prefetch(IEnumerable<SynthClip> clips)
     {
