@@ -102,8 +102,14 @@ public class SynthesizerTests
         foreach (var f in files)
         {
             var def = TrackFile.Load(f);
-            foreach (var p in def.parts) Assert.True(def.instruments.ContainsKey(p.instrument), $"{def.name}: {p.instrument}");
-            if (def.loop) continue;
+            var notes = Synthesizer.Notes(def);
+            Assert.NotEmpty(notes);
+            if (def.loop)
+            {
+                // Every part of a piece of music plays within its bars.
+                Assert.All(notes, n => Assert.InRange(n.note.step, 0, def.StepCount - 1e-9));
+                continue;
+            }
             var clip = Synthesizer.Render(def);
             Assert.InRange(clip.length, 0.05f, 2.5f);
             Assert.Contains(clip.samples, v => Math.Abs((int)v) > 8000);

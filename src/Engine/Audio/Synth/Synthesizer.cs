@@ -16,9 +16,9 @@ public static class Synthesizer
         return new AudioClip(def.name, pcm, sampleRate, 1);
     }
 
-    public static float[] RenderFloat(TrackDef def, int sampleRate = SAMPLE_RATE)
+    /// <summary>Every note the track plays, without rendering it; a malformed track throws <see cref="FormatException"/>.</summary>
+    public static List<(NoteEvent note, PartDef part, Instrument ins)> Notes(TrackDef def)
     {
-        double stepSamples = def.StepSeconds * sampleRate;
         int transpose = Notation.PitchClass(def.key, out _);
         if (transpose > 6) transpose -= 12;
         var events = new List<(NoteEvent note, PartDef part, Instrument ins)>();
@@ -28,6 +28,13 @@ public static class Synthesizer
                 throw new FormatException($"{def.name}: no instrument '{part.instrument}'");
             foreach (var n in PartNotes(def, part, ins, transpose)) events.Add((n, part, ins));
         }
+        return events;
+    }
+
+    public static float[] RenderFloat(TrackDef def, int sampleRate = SAMPLE_RATE)
+    {
+        double stepSamples = def.StepSeconds * sampleRate;
+        var events = Notes(def);
 
         int loopLength = (int)Math.Round(def.StepCount * stepSamples);
         int length = loopLength;
