@@ -138,7 +138,7 @@ public static class EnemyLooks
         ["leviathan_blood"] = B(G("kraken-tentacle", Fills.blood), "#ff5070"),
         ["death_knight"] = B(G("brutal-helm", Fills.dark), "#ff4060", "bloody-sword", Fills.blood),
         ["devourer_void"] = B(G("jawless-cyclop", Fills.abyss), "#c060ff"),
-        ["demon_general"] = B(G("diablo-skull", Fills.blood), "#ff4040", "crossed-swords", Fills.dark),
+        ["demon_general"] = B(G("diablo-skull", Fills.blood), "#ff4040", "crossed-swords", Fills.steel),
         ["dragon_chaos"] = B(G("dragon-spiral", Fills.abyss), "#d070ff"),
         ["sovereign"] = B(G("overlord-helm", Fills.abyss), "#ffd060", "crown", Fills.gold),
         // The guards flanking each region's guardian
