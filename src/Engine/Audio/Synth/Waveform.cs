@@ -1,0 +1,3 @@
+namespace Vanguard.Engine.Audio;
+
+public enum Waveform { Sine, Square, Saw, Triangle, Noise }

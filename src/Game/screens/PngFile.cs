@@ -1,0 +1,180 @@
+using System.IO.Compression;
+
+namespace Vanguard.Game;
+
+/// <summary>
+/// A small PNG reader and writer for the tools of the game (the gallery sheet, the asset check): reads
+/// non-interlaced PNGs of every colour type at bit depth 8 (and palette or grey below it) into straight RGBA;
+/// writes RGBA. The game itself hands PNG files to the back end and never decodes them here.
+/// </summary>
+public static class PngFile
+{
+    static readonly byte[] SIGNATURE = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    public static (int width, int height, byte[] rgba) Read(string path) => Read(File.ReadAllBytes(path));
+
+    public static (int width, int height, byte[] rgba) Read(byte[] file)
+    {
+        if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(SIGNATURE)) throw new InvalidDataException("not a PNG file");
+        int width = 0, height = 0, depth = 0, type = 0;
+        byte[]? palette = null, trns = null;
+        using var idat = new MemoryStream();
+        int pos = 8;
+        while (pos + 8 <= file.Length)
+        {
+            int len = BigEndian(file, pos);
+            string chunk = System.Text.Encoding.ASCII.GetString(file, pos + 4, 4);
+            if (len < 0 || pos + 12 + len > file.Length) throw new InvalidDataException("truncated PNG chunk");
+            var data = file.AsSpan(pos + 8, len);
+            switch (chunk)
+            {
+                case "IHDR":
+                    width = BigEndian(file, pos + 8); height = BigEndian(file, pos + 12);
+                    depth = data[8]; type = data[9];
+                    if (data[12] != 0) throw new InvalidDataException("interlaced PNGs are not read");
+                    break;
+                case "PLTE": palette = data.ToArray(); break;
+                case "tRNS": trns = data.ToArray(); break;
+                case "IDAT": idat.Write(data); break;
+            }
+            pos += 12 + len;
+            if (chunk == "IEND") break;
+        }
+        if (width <= 0 || height <= 0) throw new InvalidDataException("PNG without a size");
+        int channels = type switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => throw new InvalidDataException($"PNG colour type {type}") };
+        if (depth != 8 && !(depth < 8 && (type == 0 || type == 3))) throw new InvalidDataException($"PNG bit depth {depth}");
+        int bitsPerPixel = channels * depth;
+        int stride = (width * bitsPerPixel + 7) / 8;
+        int bpp = Math.Max(1, bitsPerPixel / 8);
+        var raw = new byte[height * stride];
+        idat.Position = 0;
+        using (var z = new ZLibStream(idat, CompressionMode.Decompress))
+        {
+            var prev = new byte[stride];
+            var line = new byte[stride + 1];
+            for (int y = 0; y < height; y++)
+            {
+                z.ReadExactly(line);
+                Unfilter(line[0], line.AsSpan(1), prev, bpp);
+                line.AsSpan(1).CopyTo(raw.AsSpan(y * stride));
+                line.AsSpan(1).CopyTo(prev);
+            }
+        }
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int o = (y * width + x) * 4, r = y * stride;
+                byte cr, cg, cb, ca = 255;
+                switch (type)
+                {
+                    case 6: r += x * 4; cr = raw[r]; cg = raw[r + 1]; cb = raw[r + 2]; ca = raw[r + 3]; break;
+                    case 2: r += x * 3; cr = raw[r]; cg = raw[r + 1]; cb = raw[r + 2]; break;
+                    case 4: r += x * 2; cr = cg = cb = raw[r]; ca = raw[r + 1]; break;
+                    default:
+                        int v = Sample(raw, r, x, depth);
+                        if (type == 3)
+                        {
+                            if (palette == null || v * 3 + 2 >= palette.Length) throw new InvalidDataException("PNG palette index out of range");
+                            cr = palette[v * 3]; cg = palette[v * 3 + 1]; cb = palette[v * 3 + 2];
+                            if (trns != null && v < trns.Length) ca = trns[v];
+                        }
+                        else { cr = cg = cb = (byte)(v * 255 / ((1 << depth) - 1)); }
+                        break;
+                }
+                rgba[o] = cr; rgba[o + 1] = cg; rgba[o + 2] = cb; rgba[o + 3] = ca;
+            }
+        return (width, height, rgba);
+    }
+
+    static int Sample(byte[] raw, int rowStart, int x, int depth)
+    {
+        if (depth == 8) return raw[rowStart + x];
+        int bit = x * depth;
+        int b = raw[rowStart + bit / 8];
+        return (b >> (8 - depth - bit % 8)) & ((1 << depth) - 1);
+    }
+
+    static void Unfilter(byte filter, Span<byte> line, byte[] prev, int bpp)
+    {
+        for (int i = 0; i < line.Length; i++)
+        {
+            int a = i >= bpp ? line[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
+            line[i] = filter switch
+            {
+                0 => line[i],
+                1 => (byte)(line[i] + a),
+                2 => (byte)(line[i] + b),
+                3 => (byte)(line[i] + (a + b) / 2),
+                4 => (byte)(line[i] + Paeth(a, b, c)),
+                _ => throw new InvalidDataException($"PNG filter {filter}"),
+            };
+        }
+    }
+
+    static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
+    public static void Write(string path, int width, int height, byte[] rgba)
+    {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("pixel buffer does not match the size");
+        using var f = File.Create(path);
+        f.Write(SIGNATURE);
+        var head = new byte[13];
+        WriteBigEndian(head, 0, width); WriteBigEndian(head, 4, height);
+        head[8] = 8; head[9] = 6;
+        Chunk(f, "IHDR", head);
+        using var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            int stride = width * 4;
+            var line = new byte[stride + 1];
+            for (int y = 0; y < height; y++)
+            {
+                // The "up" filter: cheap and good on pictures with flat areas.
+                line[0] = 2;
+                for (int i = 0; i < stride; i++)
+                    line[i + 1] = (byte)(rgba[y * stride + i] - (y > 0 ? rgba[(y - 1) * stride + i] : 0));
+                z.Write(line);
+            }
+        }
+        Chunk(f, "IDAT", packed.ToArray());
+        Chunk(f, "IEND", []);
+    }
+
+    static void Chunk(Stream s, string type, byte[] data)
+    {
+        var head = new byte[8];
+        WriteBigEndian(head, 0, data.Length);
+        System.Text.Encoding.ASCII.GetBytes(type, 0, 4, head, 4);
+        s.Write(head);
+        s.Write(data);
+        uint crc = Crc(Crc(0xFFFFFFFFu, head.AsSpan(4, 4)), data) ^ 0xFFFFFFFFu;
+        var tail = new byte[4];
+        WriteBigEndian(tail, 0, (int)crc);
+        s.Write(tail);
+    }
+
+    static readonly uint[] CRC_TABLE = Enumerable.Range(0, 256).Select(n =>
+    {
+        uint c = (uint)n;
+        for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+        return c;
+    }).ToArray();
+
+    static uint Crc(uint crc, ReadOnlySpan<byte> data)
+    {
+        foreach (var b in data) crc = CRC_TABLE[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc;
+    }
+
+    static int BigEndian(byte[] b, int i) => b[i] << 24 | b[i + 1] << 16 | b[i + 2] << 8 | b[i + 3];
+
+    static void WriteBigEndian(byte[] b, int i, int v)
+    {
+        b[i] = (byte)(v >> 24); b[i + 1] = (byte)(v >> 16); b[i + 2] = (byte)(v >> 8); b[i + 3] = (byte)v;
+    }
+}
