@@ -36,7 +36,21 @@ switch (cl.command)
     case "simulate":
         return Simulate.Run(cl);
     case "check-data":
-        return DataCheck.Run(Path.Combine(services.contentDir, "tables"), Console.Out);
+    {
+        var tables = Path.Combine(services.contentDir, "tables");
+        int dataCode = DataCheck.Run(tables, Console.Out);
+        var missing = AssetCheck.Missing(tables, services.assetsDir);
+        Console.WriteLine($"missing assets: {missing.Count}");
+        foreach (var m in missing) Console.WriteLine($"  {m}");
+        return dataCode != 0 || missing.Count > 0 ? 1 : 0;
+    }
+    case "gallery":
+    {
+        if (cl.file == null) { Console.Error.WriteLine("vanguard gallery: give the file to write, e.g. vanguard gallery sheet.png"); return 2; }
+        int drawn = Gallery.Write(Path.Combine(services.contentDir, "tables"), services.assetsDir, Path.GetFullPath(cl.file));
+        Console.WriteLine($"{drawn} sprites drawn into {Path.GetFullPath(cl.file)}");
+        return 0;
+    }
     default:
         Console.Error.WriteLine($"vanguard: {cl.command} is not available in this build yet");
         return 2;

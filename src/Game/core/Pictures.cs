@@ -2,21 +2,20 @@ using Vanguard.Engine;
 
 namespace Vanguard.Game;
 
-/// <summary>
-/// Where the model takes its pictures from. The image manager is not in the scene yet, so every picture is none;
-/// each lookup is the one line to point at it.
-/// </summary>
+/// <summary>Where the model takes its pictures from: the scene's image manager, or none in a scene without one.</summary>
 public static class Pictures
 {
-    public static Sprite? Player(int imageId) => null;
+    static ImageMgr? Images => ImageMgr.Exists ? ImageMgr.Instance : null;
 
-    public static Sprite? Enemy(string imgId) => null;
+    public static Sprite? Player(int imageId) => Images?.Player(imageId);
+
+    public static Sprite? Enemy(string imgId) => Images?.Enemy(imgId);
 
     /// <summary>Entry <paramref name="imageId"/> of the picture list of the equipment kind.</summary>
-    public static Sprite? Equipment(EquipKind kind, int imageId) => null;
+    public static Sprite? Equipment(EquipKind kind, int imageId) => Images?.Equipment((int)kind, imageId);
 
-    public static Sprite? Artifact(int id) => null;
+    public static Sprite? Artifact(int id) => Images?.Artifact(id);
 
     /// <summary>The icon of an item kind.</summary>
-    public static Sprite? EquipKindIcon(EquipKind kind) => null;
+    public static Sprite? EquipKindIcon(EquipKind kind) => Images?.EquipKind((int)kind);
 }

@@ -58,13 +58,15 @@ public static class BattleSketchBuilder
                                                    "1. Meadow of Beginnings  <size=70%><color=#a9a3c4>はじまりの草原</color></size>"), 34, Palette.text, bold: true, outline: true);
         place.transform.TopLeft(12, 172, 696, 52);
 
-        BuildBattlefield(canvas, japanese);
+        var pictures = canvas.AddComponent<SketchPictures>();
+        pictures.placeName = place;
+        BuildBattlefield(canvas, japanese, pictures);
         BuildControls(canvas, T);
-        BuildTabBar(canvas, japanese, Math.Max(0, Array.IndexOf(TAB_NAMES, tab ?? "battle")));
+        BuildTabBar(canvas, japanese, Math.Max(0, Array.IndexOf(TAB_NAMES, tab ?? "battle")), pictures);
         return view;
     }
 
-    static void BuildBattlefield(GameObject canvas, bool japanese)
+    static void BuildBattlefield(GameObject canvas, bool japanese, SketchPictures pictures)
     {
         var field = UiKit.Panel(canvas, "Battlefield", Color.white, 22);
         field.sprite = null;
@@ -83,14 +85,18 @@ public static class BattleSketchBuilder
         }
         var ground = UiKit.Plain(field.gameObject, "Ground", Color.white, Shapes.VerticalGradient(Color.Hex("#3f8a43"), Color.Hex("#23502a")));
         ground.transform.Stretch(0, 400, 0, 0);
+        // The place's painted background covers the drawn one once the game has started.
+        var painted = UiKit.Plain(field.gameObject, "PlaceBackground", Color.clear);
+        painted.transform.Stretch();
+        pictures.background = painted;
 
         string[] enemies = japanese ? ["スライム", "ゴブリン", "コウモリ", "オオカミ", "キノコ"] : ["Slime", "Goblin", "Bat", "Wolf", "Shroom"];
         string[] heroes = japanese ? ["アレン", "ミラ", "ガロウ", "リゼ", "ノア"] : ["Allen", "Mira", "Garo", "Lize", "Noah"];
-        Grid(field.gameObject, "EnemyGrid", 24, Palette.enemy, enemies, [0, 2, 4, 6, 8]);
-        Grid(field.gameObject, "HeroGrid", 372, Palette.hero, heroes, [1, 3, 4, 5, 7]);
+        Grid(field.gameObject, "EnemyGrid", 24, Palette.enemy, enemies, [0, 2, 4, 6, 8], pictures.enemies);
+        Grid(field.gameObject, "HeroGrid", 372, Palette.hero, heroes, [1, 3, 4, 5, 7], pictures.heroes);
     }
 
-    static void Grid(GameObject field, string name, float x, Color color, string[] names, int[] cells)
+    static void Grid(GameObject field, string name, float x, Color color, string[] names, int[] cells, List<(Image, Text)> tokens)
     {
         var grid = UiKit.Node(field, name);
         grid.transform.TopLeft(x, 90, 324, 480);
@@ -106,9 +112,11 @@ public static class BattleSketchBuilder
             token.transform.TopLeft(i % 3 * 108 + 10, i / 3 * 160 + 10, 88, 100);
             UiKit.Frame(token.gameObject, Color.white.WithAlpha(0.8f), 26, 3);
             var face = UiKit.Plain(token.gameObject, "Face", Color.white.WithAlpha(0.85f), Shapes.Circle(64));
-            face.transform.TopLeft(22, 16, 44, 44);
+            face.transform.TopLeft(8, 4, 72, 66);
             var label = UiKit.Label(token.gameObject, "Name", names[n], 20, Palette.text, bold: true, outline: true);
-            label.transform.TopLeft(-10, 66, 108, 28);
+            label.transform.TopLeft(-10, 68, 108, 28);
+            label.bestFit = true; label.minSize = 12; label.wrap = false;
+            tokens.Add((face, label));
             var hpBack = UiKit.Plain(grid, $"Hp{n}", new Color(0, 0, 0, 0.6f), Shapes.RoundedRect(4));
             hpBack.type = ImageType.Sliced;
             hpBack.transform.TopLeft(i % 3 * 108 + 10, i / 3 * 160 + 116, 88, 12);
@@ -139,7 +147,7 @@ public static class BattleSketchBuilder
         ad.transform.TopLeft(472, 150, 200, 96);
     }
 
-    static void BuildTabBar(GameObject canvas, bool japanese, int selected)
+    static void BuildTabBar(GameObject canvas, bool japanese, int selected, SketchPictures pictures)
     {
         var bar = UiKit.Plain(canvas, "Menu", Palette.ink, null);
         bar.raycastTarget = true;
@@ -159,7 +167,8 @@ public static class BattleSketchBuilder
             on.transform.Stretch(4, 4, 4, 4);
             on.raycastTarget = false;
             var dot = UiKit.Plain(tab, "Icon", i == selected ? Palette.gold : Palette.textDim, Shapes.Circle(64));
-            dot.transform.Place(new(0.5f, 0), new(0, 14), new(40, 40));
+            dot.transform.Place(new(0.5f, 0), new(0, 10), new(48, 48));
+            pictures.tabIcons.Add((dot, TAB_NAMES[i], i == selected));
             var main = UiKit.Label(tab, "Label", japanese ? ja : en, 20, Palette.text, bold: true);
             main.transform.TopLeft(0, 58, w, 26);
             main.bestFit = true; main.minSize = 12; main.wrap = false;

@@ -21,6 +21,8 @@ public static class GameSceneBuilder
         system.AddComponent<DB>();
         system.AddComponent<LocalizeMgr>();
         system.AddComponent<SaveMgr>();
+        system.AddComponent<ImageMgr>();
+        var sound = system.AddComponent<SoundMgr>();
 
         var managers = new GameObject("GameMgr", scene);
         managers.SetActive(false);
@@ -30,12 +32,15 @@ public static class GameSceneBuilder
         managers.AddComponent<RebirthMgr>();
         managers.AddComponent<IdleMgr>();
         var game = managers.AddComponent<GameMgr>();
+        game.volumes = sound;
 
         var battle = new GameObject("Battle", scene);
         battle.AddComponent<BattleResultMgr>();
         game.battleView = view ?? BuildBattleView(scene);
 
         system.SetActive(true);
+        // The texts' inline pictures come from the atlases; the drawn stand-ins remain where one is missing.
+        ImageMgr.Instance.InstallInlineSprites(scene);
         managers.SetActive(true);
         return game;
     }

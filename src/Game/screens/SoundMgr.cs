@@ -10,7 +10,7 @@ namespace Vanguard.Game;
 /// track out over a second. The clips are the synthesizer's renders of assets/sound: bgm/bgm_N_*.json is track N,
 /// se/*.json the effects (attack_* make up the attack sounds). Without a sound device everything runs silent.
 /// </summary>
-public sealed partial class SoundMgr : SingletonComponent<SoundMgr>
+public sealed partial class SoundMgr : SingletonComponent<SoundMgr>, IVolumes
 {
     public const int BGM_SOURCE = 0, SE_SOURCE = 1;
     const float FADE_SECONDS = 1f;
