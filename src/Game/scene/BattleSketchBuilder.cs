@@ -21,7 +21,6 @@ public static class BattleSketchBuilder
     /// <summary>Builds the sketch; its purse shows the game's real currencies through the returned view.</summary>
     public static BattleView Build(Scene scene, bool japanese, string? tab = null)
     {
-        InlineIcons.Install(scene);
         var canvas = new GameObject("Canvas", scene);
         canvas.AddComponent<Canvas>();
         canvas.transform.Stretch();

@@ -14,7 +14,6 @@ public static class GameSceneBuilder
     /// <summary>Builds the game; <paramref name="view"/> is the battle screen's view when one is already built.</summary>
     public static GameMgr Build(Scene scene, BattleView? view = null)
     {
-        InlineIcons.Install(scene);
 
         var system = new GameObject("System", scene);
         system.SetActive(false);
@@ -39,7 +38,7 @@ public static class GameSceneBuilder
         game.battleView = view ?? BuildBattleView(scene);
 
         system.SetActive(true);
-        // The texts' inline pictures come from the atlases; the drawn stand-ins remain where one is missing.
+        // The texts' inline pictures (effect line, money, stones) come from the atlases.
         ImageMgr.Instance.InstallInlineSprites(scene);
         managers.SetActive(true);
         return game;
