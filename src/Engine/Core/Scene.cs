@@ -30,6 +30,7 @@ public sealed class Scene
     public readonly Dictionary<int, Sprite> inlineSprites = new();
 
     readonly List<Component> all = new();
+    internal readonly List<GameObject> drawOrderBuffer = new();
     Component[]? allSnapshot;
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();

@@ -15,9 +15,20 @@ public abstract class LayoutGroup : MonoBehaviour
     /// <summary>Grow or shrink the object itself to fit its children (like a content size fitter).</summary>
     public bool fitHeight, fitWidth;
 
-    protected List<RectTransform> LaidOutChildren() =>
-        gameObject.Children.Where(c => c.activeSelf && !c.destroyed && !(c.GetComponent<LayoutElement>()?.ignoreLayout ?? false))
-                  .Select(c => c.transform).ToList();
+    readonly List<RectTransform> laidOut = new();
+
+    /// <summary>The children this group places; the list is reused by the next call.</summary>
+    protected List<RectTransform> LaidOutChildren()
+    {
+        laidOut.Clear();
+        var children = gameObject.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.activeSelf && !c.destroyed && !(c.GetComponent<LayoutElement>()?.ignoreLayout ?? false)) laidOut.Add(c.transform);
+        }
+        return laidOut;
+    }
 
     protected static float PreferredHeight(RectTransform t)
     {
@@ -42,13 +53,15 @@ public abstract class LayoutGroup : MonoBehaviour
 
     internal static void ApplyAll(Scene scene)
     {
-        foreach (var root in scene.roots) Visit(root);
+        for (int i = 0; i < scene.roots.Count; i++) Visit(scene.roots[i]);
 
         static void Visit(GameObject go)
         {
             if (!go.activeSelf || go.destroyed) return;
-            foreach (var ch in go.Children) Visit(ch);
-            foreach (var c in go.Components) if (c is LayoutGroup g && g.enabled) g.ApplyLayout();
+            var children = go.children;
+            for (int i = 0; i < children.Count; i++) Visit(children[i]);
+            var comps = go.components;
+            for (int i = 0; i < comps.Count; i++) if (comps[i] is LayoutGroup g && g.enabled) g.ApplyLayout();
         }
     }
 }

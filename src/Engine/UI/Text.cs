@@ -74,25 +74,27 @@ public sealed class Text : Graphic
         float a = color.a * tintColor.a * alpha;
         if (a <= 0.002f) return;
         var tint = tintColor;
+        var glyphs = lay.glyphs;
         if (shadowColor.a > 0)
-            foreach (var g in lay.glyphs)
-                r.DrawText(g.text, g.size, g.bold, world, new Vector2(g.x, g.y) + shadowOffset, shadowColor with { a = shadowColor.a * a });
+            for (int i = 0; i < glyphs.Count; i++)
+                if (glyphs[i] is var g) r.DrawText(g.text, g.size, g.bold, world, new Vector2(g.x, g.y) + shadowOffset, shadowColor with { a = shadowColor.a * a });
         if (outlineColor.a > 0 && outlineWidth > 0)
         {
             var oc = outlineColor with { a = outlineColor.a * a };
             float w = outlineWidth;
             Span<Vector2> offsets = [new(-w, 0), new(w, 0), new(0, -w), new(0, w), new(-w * 0.7f, -w * 0.7f), new(w * 0.7f, -w * 0.7f), new(-w * 0.7f, w * 0.7f), new(w * 0.7f, w * 0.7f)];
-            foreach (var g in lay.glyphs)
-                foreach (var o in offsets) r.DrawText(g.text, g.size, g.bold, world, new Vector2(g.x, g.y) + o, oc);
+            for (int i = 0; i < glyphs.Count; i++)
+                if (glyphs[i] is var g) foreach (var o in offsets) r.DrawText(g.text, g.size, g.bold, world, new Vector2(g.x, g.y) + o, oc);
         }
-        foreach (var g in lay.glyphs)
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             var c = g.color * tint;
             r.DrawText(g.text, g.size, g.bold, world, new Vector2(g.x, g.y), c with { a = c.a * a });
         }
         var sprites = gameObject.scene.inlineSprites;
-        foreach (var s in lay.sprites)
-            if (sprites.TryGetValue(s.index, out var sp))
+        for (int i = 0; i < lay.sprites.Count; i++)
+            if (lay.sprites[i] is var s && sprites.TryGetValue(s.index, out var sp))
                 r.DrawQuad(sp.texture, sp.rect, world, new Rect(s.x, s.y, s.size, s.size), new Color(1, 1, 1, a));
     }
 }

@@ -3,13 +3,24 @@ namespace Vanguard.Engine.UI;
 /// <summary>Walks the scene's widget tree: drawing in hierarchy order, and hit-testing the pointer top-down.</summary>
 public static class UITree
 {
-    /// <summary>Root objects in drawing order: by their canvas's sorting order, then as they stand.</summary>
+    /// <summary>Root objects in drawing order: by their canvas's sorting order, then as they stand. The list is reused by the next call.</summary>
     public static List<GameObject> DrawOrder(Scene scene)
     {
-        var roots = scene.roots.Where(r => !r.destroyed).ToList();
-        return roots.Select((r, i) => (r, i)).OrderBy(x => x.r.GetComponent<Canvas>()?.sortingOrder ?? 0).ThenBy(x => x.i)
-                    .Select(x => x.r).ToList();
+        var order = scene.drawOrderBuffer;
+        order.Clear();
+        foreach (var r in scene.roots) if (!r.destroyed) order.Add(r);
+        // A stable insertion sort: roots are few and nearly always already in order.
+        for (int i = 1; i < order.Count; i++)
+        {
+            var item = order[i];
+            int key = SortingOrder(item), j = i - 1;
+            while (j >= 0 && SortingOrder(order[j]) > key) { order[j + 1] = order[j]; j--; }
+            order[j + 1] = item;
+        }
+        return order;
     }
+
+    static int SortingOrder(GameObject root) => root.GetComponent<Canvas>()?.sortingOrder ?? 0;
 
     public static void Draw(Scene scene, IRenderer renderer)
     {
