@@ -64,9 +64,9 @@ public static class NoticeLayerBuilder
         var confirm = go.AddComponent<Confirm>();
 
         var panel = UiKit.Panel(go, "Panel", Palette.panel, 22);
-        panel.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(600, 380));
+        panel.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(600, 330));
         UiKit.Frame(panel.gameObject, Palette.frame, 22, 3);
-        confirm.desc = UiKit.Label(panel.gameObject, "Desc", "", 30, Palette.text, outline: true);
+        confirm.desc = UiKit.Label(panel.gameObject, "Desc", "", 32, Palette.text, outline: true);
         confirm.desc.transform.Stretch(36, 32, 36, 132);
         confirm.desc.bestFit = true;
 

@@ -48,6 +48,7 @@ public class ConfirmTests : IDisposable
         int runs = 0;
         Mgr.Confirm("Rebirth now?").ok!.onClick.AddListener(() => runs++);
         game.Step();
+        Assert.Contains("Cancel", game.ScreenText);
         game.Tap(CANCEL);
         Assert.False(Mgr.IsConfirmOpen);
         Assert.Equal(0, runs);
