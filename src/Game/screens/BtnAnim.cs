@@ -17,8 +17,6 @@ public sealed class BtnAnim : MonoBehaviour, IPointerDownHandler, IPointerUpHand
     Selectable? selectable;
     bool pressed, held;
 
-    public bool isHeld => held;
-
     // Found on first use: the button may be added after this component.
     Selectable? Target
     {

@@ -60,12 +60,22 @@ public sealed class NortifyMgr : SingletonComponent<NortifyMgr>, INotifier
     /// </summary>
     public Confirm Confirm(string text)
     {
-        var c = confirmPanel?.GetComponent<Confirm>()
-                ?? throw new InvalidOperationException("the scene has no confirm dialog");
+        var c = confirmPanel?.GetComponent<Confirm>();
+        if (c == null || c.ok == null)
+        {
+            // The caller still gets a dialog to add its action to; it is never shown, so the action never runs.
+            Log.Error("no confirm dialog in the scene: " + text);
+            var stray = new GameObject("StrayConfirm", gameObject);
+            stray.SetActive(false);
+            c = stray.AddComponent<Confirm>();
+            c.ok = stray.AddComponent<Button>();
+            GameObject.Destroy(stray);
+            return c;
+        }
         if (c.desc != null) c.desc.text = text;
         if (c.cancelLabel != null) c.cancelLabel.text = LocalizeMgr.IsJPNow ? "キャンセル" : "Cancel";
         var panel = confirmPanel!;
-        c.ok!.onClick.RemoveAllListeners();
+        c.ok.onClick.RemoveAllListeners();
         c.ok.onClick.AddListener(() => panel.SetActive(false));
         panel.transform.SetAsLastSibling();
         panel.SetActive(true);

@@ -43,6 +43,21 @@ public class ConfirmTests : IDisposable
     }
 
     [Fact]
+    public void An_action_may_open_the_next_question_because_the_dialog_closes_first()
+    {
+        int confirmed = 0;
+        Mgr.Confirm("Rebirth?").ok!.onClick.AddListener(() =>
+            Mgr.Confirm("Really rebirth?").ok!.onClick.AddListener(() => confirmed++));
+        game.Step();
+        game.Tap(OK);
+        Assert.True(Mgr.IsConfirmOpen);
+        Assert.Contains("Really rebirth?", game.ScreenText);
+        game.Tap(OK);
+        Assert.False(Mgr.IsConfirmOpen);
+        Assert.Equal(1, confirmed);
+    }
+
+    [Fact]
     public void Cancel_closes_the_dialog_without_the_callers_action()
     {
         int runs = 0;

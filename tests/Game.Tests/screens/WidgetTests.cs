@@ -92,4 +92,14 @@ public class WidgetTests : IDisposable
         Assert.Equal(1f, p.Scale, 3);
         Assert.Equal(1, p.Sounds);
     }
+
+    [Fact]
+    public void BtnAnim_added_after_its_button_says_it_cannot_hear_presses()
+    {
+        using var capture = new LogCapture();
+        var b = UiKit.Button(new GameObject("Pad", game.scene), "Late", "Late", Palette.accent);
+        b.gameObject.AddComponent<BtnAnim>();
+        game.Step();
+        Assert.Contains(capture.lines, l => l.kind == LogKind.Error && l.message.Contains("BtnAnim added after the button"));
+    }
 }
