@@ -40,6 +40,7 @@ public static class GameSceneBuilder
         system.SetActive(true);
         // The texts' inline pictures (effect line, money, stones) come from the atlases.
         ImageMgr.Instance.InstallInlineSprites(scene);
+        game.notifier = NoticeLayerBuilder.Build(scene);
         managers.SetActive(true);
         return game;
     }

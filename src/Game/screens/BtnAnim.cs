@@ -1,0 +1,85 @@
+using Vanguard.Engine;
+using Vanguard.Engine.Tweening;
+using Vanguard.Engine.UI;
+
+namespace Vanguard.Game;
+
+/// <summary>
+/// The press animation of a button: it swells while held and settles back, with the button sound on release.
+/// The scene hands a press to one handler per object, so this must be added before the button it animates; it
+/// passes the press on to that button's tint and takes over its scaling.
+/// </summary>
+public sealed class BtnAnim : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
+{
+    public float pressedSize = 1.1f;
+    public float duration = 0.05f;
+
+    Selectable? selectable;
+    bool pressed, held;
+
+    // Found on first use: the button may be added after this component.
+    Selectable? Target
+    {
+        get
+        {
+            if (selectable != null) return selectable;
+            selectable = GetComponent<Selectable>();
+            if (selectable != null) selectable.pressedScale = 1;
+            return selectable;
+        }
+    }
+
+    public override void Start()
+    {
+        if (Target == null) return;
+        foreach (var c in gameObject.Components)
+        {
+            if (c == this) break;
+            if (c == selectable) { Log.Error("BtnAnim added after the button on " + gameObject.path + ": it never sees a press"); break; }
+        }
+    }
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        var target = Target;
+        if (target != null && !target.interactable) return;
+        target?.OnPointerDown(e);
+        pressed = held = true;
+        ScaleTo(pressedSize).SetEase(Ease.InExpo);
+    }
+
+    public void OnPointerUp(PointerEventData e)
+    {
+        // The button puts back the scale it had when pressed; the settling tween starts from where we are.
+        var now = transform.localScale;
+        Target?.OnPointerUp(e);
+        transform.localScale = now;
+        if (!pressed) return;
+        pressed = held = false;
+        ScaleTo(1);
+        if (SoundMgr.Exists) SoundMgr.Instance.PlayButtonSE();
+    }
+
+    // The scene reports no pointer leaving, so a held press watches for it.
+    public override void Update()
+    {
+        if (!held) return;
+        var events = gameObject.scene.eventSystem;
+        if (events.pointerDown && transform.ContainsScreenPoint(events.pointerPosition)) return;
+        held = false;
+        ScaleTo(1);
+    }
+
+    public override void OnDisable()
+    {
+        pressed = held = false;
+        transform.DOKill();
+        transform.localScale = Vector2.One;
+    }
+
+    Tweener ScaleTo(float size)
+    {
+        transform.DOKill();
+        return transform.DOScale(size, duration);
+    }
+}
