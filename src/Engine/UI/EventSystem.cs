@@ -130,12 +130,17 @@ public sealed class EventSystem
         return null;
     }
 
+    /// <summary>Every handler of T on the nearest object up the hierarchy that has one gets the event.</summary>
     static void Send<T>(GameObject from, Action<T> call) where T : class
     {
-        var h = Find<T>(from);
-        if (h == null) return;
-        try { call(h); }
-        catch (Exception e) { Log.Error($"input handler {h.GetType().Name} failed: {e}"); }
+        var target = FindObject<T>(from);
+        if (target == null) return;
+        foreach (var c in target.components.ToArray())
+        {
+            if (c is not T h || !c.isActiveAndEnabled) continue;
+            try { call(h); }
+            catch (Exception e) { Log.Error($"input handler {h.GetType().Name} failed: {e}"); }
+        }
     }
 
     internal void Forget(GameObject go)

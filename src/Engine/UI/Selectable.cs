@@ -30,7 +30,8 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
         if (!interactableFlag) return;
         isPressed = true;
         scaleBeforePress = transform.localScale;
-        transform.localScale = scaleBeforePress * pressedScale;
+        // At 1 the scale is left to others, e.g. a press animation of the game's.
+        if (pressedScale != 1f) transform.localScale = scaleBeforePress * pressedScale;
         ApplyTint();
     }
 
@@ -40,7 +41,7 @@ public abstract class Selectable : MonoBehaviour, IPointerDownHandler, IPointerU
 
     void Release()
     {
-        if (isPressed) transform.localScale = scaleBeforePress;
+        if (isPressed && pressedScale != 1f) transform.localScale = scaleBeforePress;
         isPressed = false;
         ApplyTint();
     }

@@ -82,7 +82,7 @@ public static class NoticeLayerBuilder
         return go;
     }
 
-    /// <summary>A kit button that swells when pressed: the press animation goes on before the button so it hears the press.</summary>
+    /// <summary>A kit button that swells when pressed.</summary>
     public static Button AnimatedButton(GameObject parent, string name, string label, Color color, float fontSize = 30)
     {
         var bg = UiKit.Panel(parent, name, color, 20);

@@ -6,8 +6,7 @@ namespace Vanguard.Game;
 
 /// <summary>
 /// The press animation of a button: it swells while held and settles back, with the button sound on release.
-/// The scene hands a press to one handler per object, so this must be added before the button it animates; it
-/// passes the press on to that button's tint and takes over its scaling.
+/// It takes over the button's own press scaling.
 /// </summary>
 public sealed class BtnAnim : MonoBehaviour, IPointerDownHandler, IPointerUpHandler
 {
@@ -29,31 +28,18 @@ public sealed class BtnAnim : MonoBehaviour, IPointerDownHandler, IPointerUpHand
         }
     }
 
-    public override void Start()
-    {
-        if (Target == null) return;
-        foreach (var c in gameObject.Components)
-        {
-            if (c == this) break;
-            if (c == selectable) { Log.Error("BtnAnim added after the button on " + gameObject.path + ": it never sees a press"); break; }
-        }
-    }
+    public override void Start() => _ = Target;
 
     public void OnPointerDown(PointerEventData e)
     {
         var target = Target;
         if (target != null && !target.interactable) return;
-        target?.OnPointerDown(e);
         pressed = held = true;
         ScaleTo(pressedSize).SetEase(Ease.InExpo);
     }
 
     public void OnPointerUp(PointerEventData e)
     {
-        // The button puts back the scale it had when pressed; the settling tween starts from where we are.
-        var now = transform.localScale;
-        Target?.OnPointerUp(e);
-        transform.localScale = now;
         if (!pressed) return;
         pressed = held = false;
         ScaleTo(1);

@@ -37,6 +37,26 @@ public class InputTests
         Assert.Equal(["Over", "Under"], log);
     }
 
+    sealed class ClickCounter : MonoBehaviour, IPointerClickHandler
+    {
+        public int clicks;
+        public void OnPointerClick(PointerEventData e) => clicks++;
+    }
+
+    [Fact]
+    public void Every_handler_on_the_nearest_handling_object_hears_the_event_and_its_parents_do_not()
+    {
+        var (host, canvas) = NewScreen();
+        var parentCounter = canvas.AddComponent<ClickCounter>();
+        var log = new List<string>();
+        var b = MakeButton(canvas, "B", 0, 0, log);
+        var extra = b.gameObject.AddComponent<ClickCounter>();
+        host.Tap("Canvas/B");
+        Assert.Equal(["B"], log);
+        Assert.Equal(1, extra.clicks);
+        Assert.Equal(0, parentCounter.clicks);
+    }
+
     [Fact]
     public void Taps_are_refused_by_hidden_disabled_and_non_interactable_targets()
     {

@@ -34,13 +34,18 @@ public class WidgetTests : IDisposable
         public readonly RecordingAudioDevice device = new();
         public int clicks;
 
-        public Pressable(TestGame game)
+        public Pressable(TestGame game, bool animationLast = false)
         {
             game.scene.services.audio = device;
             var canvas = new GameObject("Pad", game.scene);
             canvas.AddComponent<Canvas>();
             canvas.transform.Stretch();
-            button = NoticeLayerBuilder.AnimatedButton(canvas, "Btn", "Go", Palette.accent);
+            if (animationLast)
+            {
+                button = UiKit.Button(canvas, "Btn", "Go", Palette.accent);
+                button.gameObject.AddComponent<BtnAnim>();
+            }
+            else button = NoticeLayerBuilder.AnimatedButton(canvas, "Btn", "Go", Palette.accent);
             button.transform.TopLeft(100, 600, 200, 80);
             button.onClick.AddListener(() => clicks++);
         }
@@ -94,12 +99,17 @@ public class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void BtnAnim_added_after_its_button_says_it_cannot_hear_presses()
+    public void BtnAnim_added_after_its_button_animates_the_same()
     {
-        using var capture = new LogCapture();
-        var b = UiKit.Button(new GameObject("Pad", game.scene), "Late", "Late", Palette.accent);
-        b.gameObject.AddComponent<BtnAnim>();
+        var p = new Pressable(game, animationLast: true);
         game.Step();
-        Assert.Contains(capture.lines, l => l.kind == LogKind.Error && l.message.Contains("BtnAnim added after the button"));
+        game.scene.eventSystem.PointerDown(p.Centre);
+        game.Step(3);
+        Assert.True(p.Scale > 1.05f, $"scale {p.Scale}");
+        game.scene.eventSystem.PointerUp(p.Centre);
+        game.Step(5);
+        Assert.Equal(1, p.clicks);
+        Assert.Equal(1f, p.Scale, 3);
+        Assert.Equal(1, p.Sounds);
     }
 }
