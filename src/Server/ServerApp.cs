@@ -1,4 +1,6 @@
 using System.Text.Json;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.RateLimiting;
 using Vanguard.Server.Storage;
 
 namespace Vanguard.Server;
@@ -12,6 +14,9 @@ public static class ServerApp
     public const string DEFAULT_URL = "http://127.0.0.1:5080";
     public const string DEFAULT_DATA_DIR = "server-data";
     public const long MAX_BODY_BYTES = 16 * 1024;
+    /// <summary>Anonymous sign-ins allowed per client address and minute, unless <c>--sign-ins-per-minute</c> says otherwise.</summary>
+    public const int SIGN_INS_PER_MINUTE = 30;
+    const string SIGN_IN_POLICY = "sign-in";
 
     public static int Main(string[] args)
     {
@@ -27,6 +32,17 @@ public static class ServerApp
         if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(DEFAULT_URL);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MAX_BODY_BYTES);
         string dataDir = builder.Configuration["data-dir"] is { Length: > 0 } d ? d : DEFAULT_DATA_DIR;
+        int signInsPerMinute = int.TryParse(builder.Configuration["sign-ins-per-minute"], out int n) && n > 0 ? n : SIGN_INS_PER_MINUTE;
+        // Every sign-in makes an account, so a flood from one address is cut off rather than stored.
+        builder.Services.AddRateLimiter(o =>
+        {
+            o.AddPolicy(SIGN_IN_POLICY, ctx => RateLimitPartition.GetFixedWindowLimiter(
+                ctx.Connection.RemoteIpAddress?.ToString() ?? "",
+                _ => new FixedWindowRateLimiterOptions { PermitLimit = signInsPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
+            o.OnRejected = (ctx, _) => new ValueTask(
+                new ApiError(StatusCodes.Status429TooManyRequests, "RESOURCE_EXHAUSTED", "too many sign-ins; try again later")
+                    .ToResult().ExecuteAsync(ctx.HttpContext));
+        });
 
         var store = new SqliteServerStore(dataDir);
         var accounts = new Accounts(store, TimeProvider.System);
@@ -43,12 +59,13 @@ public static class ServerApp
                     .ToResult().ExecuteAsync(ctx);
             }
         });
+        app.UseRateLimiter();
 
         app.MapPost("/v1/auth/anonymous", () =>
         {
             var (accountId, token) = accounts.CreateAnonymous();
             return Results.Json(new { accountId, token });
-        });
+        }).RequireRateLimiting(SIGN_IN_POLICY);
 
         app.MapPost("/v1/functions/{name}", async (string name, HttpContext ctx) =>
         {

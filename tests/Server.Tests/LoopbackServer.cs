@@ -13,9 +13,13 @@ public sealed class LoopbackServer : IAsyncLifetime
     public readonly HttpClient http = new();
     WebApplication app = null!;
 
+    readonly string[] extraArgs;
+
+    public LoopbackServer(params string[] extraArgs) => this.extraArgs = extraArgs;
+
     public async Task InitializeAsync()
     {
-        app = ServerApp.Build(["--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--Logging:LogLevel:Default", "Warning"]);
+        app = ServerApp.Build(["--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--Logging:LogLevel:Default", "Warning", .. extraArgs]);
         await app.StartAsync();
         http.BaseAddress = new Uri(app.Urls.First());
     }
