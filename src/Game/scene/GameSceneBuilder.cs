@@ -22,6 +22,7 @@ public static class GameSceneBuilder
         system.AddComponent<SaveMgr>();
         system.AddComponent<ImageMgr>();
         var sound = system.AddComponent<SoundMgr>();
+        var server = system.AddComponent<ServerMgr>();
 
         var managers = new GameObject("GameMgr", scene);
         managers.SetActive(false);
@@ -32,6 +33,7 @@ public static class GameSceneBuilder
         managers.AddComponent<IdleMgr>();
         var game = managers.AddComponent<GameMgr>();
         game.volumes = sound;
+        game.serverReports = server;
 
         var battle = new GameObject("Battle", scene);
         battle.AddComponent<BattleResultMgr>();

@@ -1,0 +1,29 @@
+namespace Vanguard.Game;
+
+/// <summary>
+/// Where the back end is: the environment variable <see cref="ENV_VAR"/>, else the first line of
+/// <see cref="FILE_NAME"/> in the data folder, else <see cref="DEFAULT"/>. Only http and https addresses count.
+/// </summary>
+public static class ServerAddress
+{
+    public const string ENV_VAR = "VANGUARD_SERVER_URL";
+    public const string FILE_NAME = "server-url.txt";
+    public const string DEFAULT = "http://127.0.0.1:5080";
+
+    public static Uri Read(string dataDir)
+    {
+        string? fromFile = null;
+        try
+        {
+            string path = Path.Combine(dataDir, FILE_NAME);
+            if (File.Exists(path)) fromFile = File.ReadLines(path).FirstOrDefault();
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return Parse(Environment.GetEnvironmentVariable(ENV_VAR)) ?? Parse(fromFile) ?? new Uri(DEFAULT);
+    }
+
+    static Uri? Parse(string? text) =>
+        Uri.TryCreate(text?.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? uri : null;
+}

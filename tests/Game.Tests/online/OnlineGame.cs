@@ -1,0 +1,94 @@
+using Microsoft.AspNetCore.Builder;
+using Vanguard.Game;
+using Vanguard.Server;
+using Vanguard.Server.Storage;
+
+namespace Vanguard.Game.Tests;
+
+/// <summary>
+/// A headless game whose back-end address is set in its data folder, optionally with the real server running on a
+/// free loopback port; completions are waited for by stepping frames.
+/// </summary>
+sealed class OnlineGame : IDisposable
+{
+    /// <summary>A loopback port nothing listens on: connections are refused at once.</summary>
+    public const string NO_SERVER = "http://127.0.0.1:1";
+
+    public readonly string dataDir = NewDir("vanguard-online-");
+    public readonly string serverDir = NewDir("vanguard-online-server-");
+    public readonly Recorder recorder = new();
+    readonly WebApplication? app;
+    public TestGame game = null!;
+
+    OnlineGame(bool withServer)
+    {
+        string address = NO_SERVER;
+        if (withServer)
+        {
+            app = ServerApp.Build(["--urls", "http://127.0.0.1:0", "--data-dir", serverDir, "--Logging:LogLevel:Default", "Warning"]);
+            app.StartAsync().GetAwaiter().GetResult();
+            address = app.Urls.First();
+        }
+        File.WriteAllText(Path.Combine(dataDir, ServerAddress.FILE_NAME), address + "\n");
+    }
+
+    /// <summary><paramref name="beforeStart"/> runs once the scene is built, before its first frame.</summary>
+    public static OnlineGame Start(bool withServer, Action<GameMgr>? beforeStart = null)
+    {
+        var online = new OnlineGame(withServer);
+        online.Boot(beforeStart);
+        return online;
+    }
+
+    void Boot(Action<GameMgr>? beforeStart) => game = TestGame.StartNew(dataDir, beforeStart: g =>
+    {
+        g.notifier = recorder;
+        beforeStart?.Invoke(g);
+    });
+
+    public ServerMgr Server => game.Find<ServerMgr>();
+    public SqliteServerStore ServerStore => new(serverDir);
+    public List<string> Notices => recorder.notices.Select(n => n.text).ToList();
+
+    /// <summary>Steps frames until the condition holds; the deadline only keeps a broken test from hanging.</summary>
+    public void StepUntil(Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException("the condition never held");
+            game.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    public void GrantPresent(params string[] args) =>
+        Assert.Equal(0, PresentCommand.Run(["grant", "--uid", Server.uid, .. args, "--data-dir", serverDir], TextWriter.Null, TextWriter.Null));
+
+    /// <summary>Asks for the present and steps until the request is answered.</summary>
+    public void GetPresent()
+    {
+        Server.GetPresent();
+        StepUntil(() => !Server.waitGetPresent);
+    }
+
+    static string NewDir(string prefix)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public void Dispose()
+    {
+        game.Dispose();
+        if (app != null)
+        {
+            app.StopAsync().GetAwaiter().GetResult();
+            app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        foreach (var dir in new[] { dataDir, serverDir })
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+}
