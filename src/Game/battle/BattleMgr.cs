@@ -42,6 +42,10 @@ public partial class BattleMgr : MonoBehaviour
         }
     }
 
+    /// <summary>The heroes by position, then the enemies by position; speed plays no part.</summary>
+    public static List<Avatar> BattleOrder(IEnumerable<Avatar> heroes, IEnumerable<Avatar> enemies) =>
+        heroes.OrderBy(a => a.position).Concat(enemies.OrderBy(a => a.position)).ToList();
+
     /// <summary>Drain and regeneration count from any source; stun and silence only from running effects.</summary>
     public static bool HasStatusEffect(Avatar avatar, StatusType type) => type switch
     {
