@@ -55,13 +55,22 @@ public class Avatar : MonoBehaviour
         CurrentHP.Value = character.TotalStatus.HP;
         battleSkills = character.Skills.Select(s => new BattleSkill(s)).ToList();
         if (image != null) image.sprite = character.GetSprite;
-        if (character is Player) SetScale(0.5f);
+        if (character is Player p)
+        {
+            if (weaponImage != null)
+            {
+                bool armed = p.equippedDict.TryGetValue(Bodypart.Weapon, out var weapon);
+                weaponImage.sprite = armed ? weapon!.GetSprite : null;
+                // The attack motion shows and hides an armed hero's weapon; only the unarmed lose it here.
+                if (!armed) weaponImage.gameObject.SetActive(false);
+            }
+            SetScale(0.5f);
+        }
     }
 
     public void SetScale(float scale)
     {
-        var target = image?.transform ?? transform;
-        target.localScale = new Vector2(scale, scale);
+        if (image != null) image.transform.localScale = new Vector2(scale, scale);
     }
 
     public Skill GetSkillAndResetCd()
