@@ -25,6 +25,11 @@ public class Avatar : MonoBehaviour
     public int position;
     public List<BattleSkill> battleSkills = new();
     public List<StatusEffect> statusEffects = new();
+    /// <summary>
+    /// Makes the component of a new effect; the screen sets it to build the marker from its template inside
+    /// <see cref="statusEffectParent"/>. Without one a bare component is made under the figure.
+    /// </summary>
+    public Func<Avatar, StatusEffect>? statusEffectMaker;
 
     ReadOnlyReactiveProperty<bool>? isDeadProp;
 
@@ -123,8 +128,8 @@ public class Avatar : MonoBehaviour
             if (old.remainCD >= turns) return null;
             RemoveStatusEffect(old);
         }
-        var go = new GameObject("StatusEffect", statusEffectParent ?? gameObject);
-        var effect = go.AddComponent<StatusEffect>();
+        var effect = statusEffectMaker?.Invoke(this)
+                     ?? new GameObject("StatusEffect", statusEffectParent ?? gameObject).AddComponent<StatusEffect>();
         init(effect);
         statusEffects.Add(effect);
         return effect;

@@ -1,3 +1,5 @@
+using Vanguard.Engine;
+using Vanguard.Engine.UI;
 using Vanguard.Game;
 using static Vanguard.Game.Tests.battle.BattleKit;
 
@@ -63,6 +65,26 @@ public class StatusEffectTests : IDisposable
         var e = Fighter(1).AddStatusEffect(Skill(effect: effect, turns: 2))!;
         Assert.Equal((icon, val, shows), (e.iconId, e.effectValStr, e.showsValue));
         Assert.Equal(2, e.totalCD);
+    }
+
+    [Theory]
+    [InlineData("atk10", "10%", true)]
+    [InlineData("stun1", "1%", false)]
+    public void A_marker_made_by_the_screen_shows_the_turns_and_the_number(string effect, string val, bool shown)
+    {
+        var a = Fighter(1);
+        a.statusEffectMaker = owner =>
+        {
+            var e = new GameObject("Marker", owner.gameObject).AddComponent<StatusEffect>();
+            e.remainTurnTxt = new GameObject("Turns", e.gameObject).AddComponent<Text>();
+            e.effectValTxt = new GameObject("Value", e.gameObject).AddComponent<Text>();
+            return e;
+        };
+        var made = a.AddStatusEffect(Skill(effect: effect, turns: 3))!;
+        Assert.Equal("Marker", made.name);
+        Assert.Equal(("3", val, shown), (made.remainTurnTxt!.text, made.effectValTxt!.text, made.effectValTxt.gameObject.activeSelf));
+        made.DecreaseCD();
+        Assert.Equal("2", made.remainTurnTxt.text);
     }
 
     [Fact]
