@@ -47,6 +47,10 @@ public sealed class StatusMgr
         return Sum([baseBlock]);
     }
 
+    /// <summary>A character in battle: its own total, then each running status effect in the order added.</summary>
+    public Status GetStatus(Avatar avatar) =>
+        Sum(avatar.statusEffects.Select(e => e.status).Prepend(avatar.character.TotalStatus));
+
     /// <summary>The template's block with hp, atk and def enhanced, then scaled by quality.</summary>
     public Status GetBaseStatus(Equipment equipment)
     {
