@@ -1,18 +1,40 @@
 using Vanguard.Engine;
+using Vanguard.Engine.Tweening;
 using Vanguard.Engine.UI;
 
 namespace Vanguard.Game;
 
 /// <summary>
-/// The battle screen's view. For now it shows the currencies on its two labels when they are wired and
-/// remembers every shown value, so the model can be watched without a screen.
+/// The battle screen's view: it makes and places the figures of every battle and shows what the rules tell it.
+/// It decides nothing, so a battle runs the same with the screen covered. It also remembers every shown value,
+/// so the model can be watched without a screen.
 /// </summary>
-public class BattleView : MonoBehaviour
+public partial class BattleView : MonoBehaviour, IBattlePresenter
 {
     public Text? stoneTxt;
     public Text? moneyTxt;
     /// <summary>The coin beside a right-aligned money label, kept next to the number as it grows.</summary>
     public Text? moneyIconTxt;
+
+    public Template? avatarTemplate;
+    public GameObject? avatarParent;
+    /// <summary>Anchor i − 1 stands for position i; they share <see cref="avatarParent"/>'s space.</summary>
+    public readonly List<RectTransform> playerPosList = new();
+    public readonly List<RectTransform> enemyPosList = new();
+    public Template? popupTemplate;
+    public Template? reActTxtTemplate;
+    public Template? statusEffectTemplate;
+    public Template? swordEffect, axeEffect, maceEffect, enemyAttackEffect, healEffect, buffEffect, debuffEffect;
+    /// <summary>Its canvas is enabled while the battle is on screen.</summary>
+    public GameObject? battlePanel;
+    public GameObject? bossTime;
+    public GameObject? resultPopup;
+    public Text? getExpTxt, getMoneyTxt;
+    public Text? expPerHourTxt, moneyPerHourTxt;
+    public Text? placeNameTxt;
+    public Image? bgImg;
+    /// <summary>The controls the battle loop wires: the boss switch, escape and the rewarded-video button.</summary>
+    public Button? bossBtn, escapeBtn, adBtn;
 
     public float shownStone;
     public double shownMoney;
@@ -25,6 +47,8 @@ public class BattleView : MonoBehaviour
         ShowStone(gm.stone);
         ShowMoney(gm.money);
     }
+
+    public bool IsActiveBattle => battlePanel?.GetComponent<Canvas>() is { enabled: true } && battlePanel.activeInHierarchy;
 
     public void ShowStone(float v)
     {
@@ -41,5 +65,47 @@ public class BattleView : MonoBehaviour
             moneyIconTxt.transform.anchoredPosition = moneyIconTxt.transform.anchoredPosition with { X = -20 - moneyTxt.preferredWidth - 8 };
     }
 
-    public void ShowHourAverage(BattleResult battleResult) => shownHourAverage = battleResult;
+    /// <summary>Both labels count from what they show now to the new averages.</summary>
+    public void ShowHourAverage(BattleResult battleResult)
+    {
+        shownHourAverage = battleResult;
+        CountTo(expPerHourTxt, battleResult.exp);
+        CountTo(moneyPerHourTxt, battleResult.money);
+    }
+
+    void CountTo(Text? label, long end)
+    {
+        if (label == null) return;
+        // A label that does not hold a number counts from 0.
+        double.TryParse(label.text.Replace(",", ""), System.Globalization.NumberStyles.Float,
+                        System.Globalization.CultureInfo.InvariantCulture, out double start);
+        label.DOKill();
+        double v = start;
+        DOTween.To(() => v, x => { v = x; label.text = Enhancer.WithComma((long)x); }, end, HOUR_AVERAGE_SECONDS)
+               .SetEase(Ease.InOutSine).SetTarget(label).SetLink(label.gameObject);
+    }
+
+    public void ShowPlaceName(Place place)
+    {
+        if (placeNameTxt != null) placeNameTxt.text = place.Name;
+    }
+
+    /// <summary>The place's painted background; the battle loop sets it when a place is entered.</summary>
+    public void ShowBackground(Place place)
+    {
+        if (bgImg == null || !ImageMgr.Exists || ImageMgr.Instance.BG(place.bgId) is not { } bg) return;
+        bgImg.sprite = bg;
+        bgImg.color = Color.white;
+    }
+
+    public void ShowResult(long exp, long money)
+    {
+        if (getExpTxt != null) getExpTxt.text = exp + "EXP";
+        if (getMoneyTxt != null) getMoneyTxt.text = money.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        resultPopup?.SetActive(true);
+    }
+
+    public void HideResult() => resultPopup?.SetActive(false);
+
+    public void SetBossTime(bool on) => bossTime?.SetActive(on);
 }
