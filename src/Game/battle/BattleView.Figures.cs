@@ -109,7 +109,12 @@ public partial class BattleView
     /// <summary>The figure's looks: name, full bar, and the fade-in and death animations.</summary>
     void Dress(Avatar avatar, float delay)
     {
-        if (avatar.gameObject.Find("Name")?.GetComponent<Text>() is { } name) name.text = avatar.Name;
+        var name = avatar.gameObject.Find("Name")?.GetComponent<Text>();
+        if (name != null)
+        {
+            name.text = avatar.Name;
+            avatar.IsDeadProp.Where(dead => dead).Take(1).Subscribe(_ => name.DOFade(0.35f, DEATH_FADE_SECONDS).SetLink(avatar.gameObject));
+        }
         avatar.ChangeHPBar();
         var image = avatar.image;
         if (image == null) return;

@@ -98,6 +98,9 @@ public static class BattleTemplates
         var e = go.AddComponent<StatusEffect>();
         var back = UiKit.Plain(go, "Back", new Color(0, 0, 0, 0.55f), Shapes.Circle(32));
         back.transform.Stretch();
+        back.raycastTarget = true;
+        // A tap tells what the effect does.
+        go.AddComponent<Button>().onClick.AddListener(e.TapBtn);
         e.image = UiKit.Plain(go, "Icon", Color.white);
         e.image.preserveAspect = true;
         e.image.transform.Stretch(1, 1, 1, 1);

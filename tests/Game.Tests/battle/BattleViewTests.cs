@@ -155,6 +155,17 @@ public class BattleViewTests : IDisposable
     }
 
     [Fact]
+    public void A_new_effect_gets_its_marker_in_the_figures_row_with_its_turns_and_amount()
+    {
+        var hero = view.InitPlayerAvatars()[0];
+        var effect = hero.AddStatusEffect(BattleKit.Skill(effect: "atk50", turns: 3))!;
+        Assert.Same(hero.statusEffectParent, effect.gameObject.parent);
+        Assert.Equal("3", effect.remainTurnTxt!.text);
+        Assert.Equal("50%", effect.effectValTxt!.text);
+        Assert.NotNull(effect.image!.sprite);
+    }
+
+    [Fact]
     public void The_win_panel_shows_plain_numbers_and_goes_with_the_figures()
     {
         MakeFigures();
