@@ -48,6 +48,18 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
         ShowMoney(gm.money);
     }
 
+    bool placeShown;
+
+    // Until the battle loop names a place, the screen shows the one start-up restored.
+    public override void Update()
+    {
+        if (placeShown || GameMgr.Current is not { FinishedStart: true } gm) return;
+        placeShown = true;
+        if (placeNameTxt == null || placeNameTxt.text.Length > 0) return;
+        ShowPlaceName(gm.currentPlace);
+        ShowBackground(gm.currentPlace);
+    }
+
     public bool IsActiveBattle => battlePanel?.GetComponent<Canvas>() is { enabled: true } && battlePanel.activeInHierarchy;
 
     public void ShowStone(float v)

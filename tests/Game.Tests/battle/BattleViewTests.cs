@@ -166,6 +166,30 @@ public class BattleViewTests : IDisposable
     }
 
     [Fact]
+    public void Reactions_firing_together_appear_one_after_another()
+    {
+        var hero = view.InitPlayerAvatars()[0];
+        var reActs = Enumerable.Range(0, 3).Select(_ => BattleKit.ReAct(ReAct.Timing.ACT, ReAct.Cond.ANY, "atk10", 2)).ToList();
+        view.ShowReActsTxt(reActs, hero, 0.1f);
+        var texts = hero.popupCanvas!.Children.Where(c => c.name == "ReActText").ToList();
+        Assert.Equal(3, texts.Count);
+        bool[] Shown() => texts.Select(t => t.activeSelf && !t.destroyed).ToArray();
+        game.RunSeconds(0.2);
+        Assert.Equal([true, false, false], Shown());
+        game.RunSeconds(0.4);
+        Assert.Equal([true, true, false], Shown());
+        game.RunSeconds(2);
+        Assert.All(texts, t => Assert.True(t.destroyed));
+    }
+
+    [Fact]
+    public void The_screen_names_the_restored_place_and_paints_its_background()
+    {
+        Assert.Equal(game.Game.currentPlace.Name, view.placeNameTxt!.text);
+        Assert.NotNull(view.bgImg!.sprite);
+    }
+
+    [Fact]
     public void The_win_panel_shows_plain_numbers_and_goes_with_the_figures()
     {
         MakeFigures();
