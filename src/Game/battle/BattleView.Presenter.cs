@@ -146,16 +146,32 @@ public partial class BattleView
         if (IsActiveBattle) avatar.ChangeHPBar();
     }
 
+    /// <summary>
+    /// Which sound an action makes: "heal", "evade", "crit", "guard", "attack", or none for a skill without power.
+    /// The marks only sound for a single target; an area hit always sounds as an attack.
+    /// </summary>
+    public static string? ActSoundOf(Skill skill, bool isCrit, bool isEvade, bool isGuard, int targetCount)
+    {
+        if (skill.IsHeal) return "heal";
+        if (skill.IsNoAttack) return null;
+        if (targetCount < 2 && isEvade) return "evade";
+        if (targetCount < 2 && isCrit) return "crit";
+        if (targetCount < 2 && isGuard) return "guard";
+        return "attack";
+    }
+
     public void ActSound(Skill skill, bool isCrit, bool isEvade, bool isGuard, int targetCount)
     {
         if (!IsActiveBattle || !SoundMgr.Exists) return;
         var sound = SoundMgr.Instance;
-        if (skill.IsHeal) sound.PlayHealSE();
-        else if (skill.IsNoAttack) return;
-        else if (targetCount < 2 && isEvade) sound.PlayEvadeSE();
-        else if (targetCount < 2 && isCrit) sound.PlayCliticalAttackSE();
-        else if (targetCount < 2 && isGuard) sound.PlayGuardSE();
-        else sound.PlayAttackSE();
+        switch (ActSoundOf(skill, isCrit, isEvade, isGuard, targetCount))
+        {
+            case "heal": sound.PlayHealSE(); break;
+            case "evade": sound.PlayEvadeSE(); break;
+            case "crit": sound.PlayCliticalAttackSE(); break;
+            case "guard": sound.PlayGuardSE(); break;
+            case "attack": sound.PlayAttackSE(); break;
+        }
     }
 
     /// <summary>A lunge toward the other side; heals, buffs and skills without power stand still.</summary>

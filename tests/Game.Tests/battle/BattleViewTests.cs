@@ -103,6 +103,17 @@ public class BattleViewTests : IDisposable
         Assert.Equal(expected, BattleView.DamageText(damage, r, maxHp));
     }
 
+    [Theory]
+    [InlineData(-30, true, true, true, 1, "heal")]
+    [InlineData(0, true, false, false, 1, null)]
+    [InlineData(10, true, true, true, 1, "evade")]
+    [InlineData(10, true, false, true, 1, "crit")]
+    [InlineData(10, false, false, true, 1, "guard")]
+    [InlineData(10, true, false, false, 2, "attack")]
+    [InlineData(10, false, false, false, 0, "attack")]
+    public void An_action_sounds_by_its_skill_and_marks(int value, bool crit, bool evade, bool guard, int targets, string? expected) =>
+        Assert.Equal(expected, BattleView.ActSoundOf(new Skill { value = value }, crit, evade, guard, targets));
+
     [Fact]
     public void Turns_lower_the_bars_and_a_damage_number_rises_then_goes()
     {
