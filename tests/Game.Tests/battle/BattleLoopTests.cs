@@ -158,6 +158,62 @@ public class BattleLoopTests : IDisposable
     }
 
     [Fact]
+    public void A_first_boss_clear_pays_its_achievement_once()
+    {
+        LevelParty(60);
+        var achievement = DB.Instance.FindAchievement(1)!;
+        int stones = Gm.stone;
+        for (int clears = 1; clears <= 2; clears++)
+        {
+            Gm.currentPlace = DB.Instance.FindPlace(1)!;
+            mgr.bossTgl = true;
+            mgr.RestartBattle();
+            Run(300, () => wins == clears);
+        }
+        Assert.Equal(2, wins);
+        Assert.Equal(stones + achievement.rewardStone, Gm.stone);
+        Assert.Equal(Gm.stone, game.Store.Load<int>(SaveMgr.STONE));
+        Assert.Equal([achievement.id], game.Store.Load<List<int>>(SaveMgr.ACHIEVEMENT));
+        Assert.Single(notices.notices, n => n.type == 1);
+    }
+
+    [Fact]
+    public void A_boss_win_at_the_last_place_stays_there()
+    {
+        var last = DB.Instance.places.MaxBy(p => p.id)!;
+        int lv = last.enemyLv;
+        // Its boss at level 1, so the first game's party can beat it.
+        last.enemyLv = 1;
+        try
+        {
+            LevelParty(60);
+            Gm.currentPlace = last;
+            mgr.bossTgl = true;
+            mgr.RestartBattle();
+            Run(600, () => wins + losses == 1);
+            Assert.Equal(1, wins);
+            Assert.Same(last, Gm.currentPlace);
+            Assert.Equal(last.id, Gm.cleardPlaceMaxId);
+        }
+        finally { last.enemyLv = lv; }
+    }
+
+    [Fact]
+    public void A_hero_that_fell_still_learns_from_the_win_but_shows_no_level_up()
+    {
+        foreach (var p in Gm.playerMgr.players) p.exp = Player.GetNeedExpByLv(2) - 1;
+        mgr.RestartBattle();
+        Run(5, () => mgr.state == BattleMgr.BattleStates.NEXT_TURN);
+        var fallen = mgr.GetPlayerAvatars[1];
+        fallen.ChangeHP(fallen.CurrentHP.Value);
+        Run(300, () => wins + losses == 1);
+
+        Assert.Equal(1, wins);
+        Assert.All(Gm.playerMgr.GetPartyPlayers, p => Assert.Equal(2, p.lv));
+        Assert.Equal([mgr.GetPlayerAvatars[0]], stage.lvups);
+    }
+
+    [Fact]
     public void An_ordinary_win_neither_moves_nor_clears()
     {
         Run(120, () => wins == 1);
