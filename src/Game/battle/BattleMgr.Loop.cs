@@ -39,7 +39,7 @@ public partial class BattleMgr
     public List<Avatar> GetPlayerAvatars => avatars.Where(a => a.IsPlayer).ToList();
 
     public BattleResultMgr Results =>
-        battleResultMgr ??= GetComponent<BattleResultMgr>() ?? GameMgr.Instance.GetBattleResultMgr() ?? gameObject.AddComponent<BattleResultMgr>();
+        battleResultMgr ??= GetComponent<BattleResultMgr>() ?? GameMgr.Current?.GetBattleResultMgr() ?? gameObject.AddComponent<BattleResultMgr>();
 
     // Nothing may read the party before start-up has loaded it, so the first state waits for that.
     public override void Update()
