@@ -37,6 +37,7 @@ public static class GameSceneBuilder
 
         var battle = new GameObject("Battle", scene);
         battle.AddComponent<BattleResultMgr>();
+        battle.AddComponent<BattleMgr>().runsLoop = true;
         game.battleView = view ?? BuildBattleView(scene);
 
         system.SetActive(true);

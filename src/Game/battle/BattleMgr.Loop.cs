@@ -1,0 +1,164 @@
+using Vanguard.Engine;
+using Vanguard.Engine.Tweening;
+
+namespace Vanguard.Game;
+
+// The endless loop at the current place: a state watched once per frame, each state scheduling the next after its
+// wait, plus the battle clock, the ad poll and the periodic backup.
+public partial class BattleMgr
+{
+    public const float TIME_RESTART = 1f;
+    public const float CM_POLL_SECONDS = 10f;
+    public const float BACKUP_SECONDS = 600f;
+    public const int HOUR_SECONDS = 3600;
+
+    /// <summary>Set by the scene builder on the scene's battle; a bare manager only resolves turns.</summary>
+    public bool runsLoop;
+    public IBattleStage stage = HeadlessBattleStage.Instance;
+    public BattleResultMgr? battleResultMgr;
+    /// <summary>The player's boss switch: arms one boss battle and is switched off by the start that reads it.</summary>
+    public bool bossTgl;
+    /// <summary>Polled every ten seconds for the rewarded ad's button; nothing listens until ads are in the game.</summary>
+    public Action? checkCMLoaded;
+
+    Place? currentPlace;
+    float currentTime;
+    bool bossMode;
+    float cmPointer = 8;
+    float backupPointer = 400;
+    bool watching;
+    BattleStates seenState;
+
+    /// <summary>The place of the current battle; none before the first.</summary>
+    public Place? CurrentPlace => currentPlace;
+    public bool BossMode => bossMode;
+    public float CurrentTime => currentTime;
+
+    public bool AllDeadPlayers => !avatars.Any(a => a.IsPlayer && !a.IsDead);
+    public bool AllDeadEnemies => !avatars.Any(a => !a.IsPlayer && !a.IsDead);
+    public List<Avatar> GetPlayerAvatars => avatars.Where(a => a.IsPlayer).ToList();
+
+    public BattleResultMgr Results =>
+        battleResultMgr ??= GetComponent<BattleResultMgr>() ?? GameMgr.Current?.GetBattleResultMgr() ?? gameObject.AddComponent<BattleResultMgr>();
+
+    // Nothing may read the party before start-up has loaded it, so the first state waits for that.
+    public override void Update()
+    {
+        if (!runsLoop || GameMgr.Current is not { FinishedStart: true }) return;
+        Tick(Time.deltaTime);
+        if (watching && state == seenState) return;
+        watching = true;
+        seenState = state;
+        HandleState(state);
+    }
+
+    void Tick(float dt)
+    {
+        currentTime += dt;
+        if (cmPointer >= CM_POLL_SECONDS)
+        {
+            cmPointer = 0;
+            checkCMLoaded?.Invoke();
+        }
+        if (backupPointer >= BACKUP_SECONDS)
+        {
+            Log.Info("CREATEBACKUP");
+            SaveMgr.Instance.CreateBackup();
+            backupPointer = 0;
+        }
+        cmPointer += dt;
+        backupPointer += dt;
+    }
+
+    void HandleState(BattleStates s)
+    {
+        switch (s)
+        {
+            case BattleStates.INIT: InitBattle(); break;
+            case BattleStates.NEXT_TURN: WaitThen(quickBattle ? 0 : TIME_NEXT_TURN, BattleStates.ACT); break;
+            case BattleStates.ACT: StartCoroutine(Turn(avatars)); break;
+            case BattleStates.WIN: Win(); break;
+            case BattleStates.LOSE: Lose(); break;
+            case BattleStates.WAIT: break;
+            default: Log.Error("Error not found state"); break;
+        }
+    }
+
+    void WaitThen(float seconds, BattleStates next) =>
+        StartCoroutine(Enhancer.DelayMethod(this, seconds, () => state = next));
+
+    void InitBattle()
+    {
+        quickBattle = false;
+        currentTime = 0;
+        bossMode = false;
+        if (bossTgl)
+        {
+            bossMode = true;
+            bossTgl = false;
+        }
+        stage.ShowBossTime(bossMode);
+        stage.HideResult();
+        InitPlace(GameMgr.Instance.currentPlace);
+        foreach (var a in avatars)
+            if (!a.isDestroyed) GameObject.Destroy(a.gameObject);
+        avatars = [];
+        if (currentPlace == null)
+        {
+            Log.Error("No place to battle at: " + GameMgr.Instance.currentPlace.id);
+            return;
+        }
+        avatars = stage.InitPlayerAvatars(gameObject).Concat(stage.InitEnemyAvatars(gameObject, currentPlace, bossMode)).ToList();
+        foreach (var a in avatars) reActMgr.DoReAct(ReAct.Timing.START_BATTLE, a, null);
+        WaitThen(TIME_INIT, BattleStates.NEXT_TURN);
+    }
+
+    /// <summary>Enters the next place; the same place, or one the catalogue lacks, keeps the battle where it is.</summary>
+    public void InitPlace(Place next)
+    {
+        if (currentPlace != null && currentPlace.id == next.id) return;
+        var place = DB.Instance.FindPlace(next.id);
+        if (place == null) return;
+        if (SoundMgr.Exists) SoundMgr.Instance.PlayBGM(place.bgmId);
+        currentPlace = place;
+        stage.ShowPlaceName(place);
+        SaveMgr.Instance.CurrentPlace();
+        stage.ShowBackground(next.bgId);
+    }
+
+    /// <summary>Cancels the turn and every pending wait and tween; nothing happens until a state is set again.</summary>
+    public void StopBattle()
+    {
+        StopAllCoroutines();
+        DOTween.KillAll();
+        state = BattleStates.WAIT;
+    }
+
+    /// <summary>Drops the running battle without a result; a new one starts a second later.</summary>
+    public void RestartBattle()
+    {
+        stage.HideResult();
+        StopAllCoroutines();
+        state = BattleStates.WAIT;
+        StartCoroutine(Enhancer.DelayMethod(this, TIME_RESTART, () =>
+        {
+            stage.ShowEscapePanel(false);
+            state = BattleStates.INIT;
+        }));
+    }
+
+    public void TapEscapeBtn()
+    {
+        if (!NortifyMgr.Exists)
+        {
+            Log.Error("no dialog to confirm the escape");
+            return;
+        }
+        var confirm = NortifyMgr.Instance.Confirm(LocalizeMgr.DoNow("ESCAPE"));
+        confirm.ok?.onClick.AddListener(() =>
+        {
+            stage.ShowEscapePanel(true);
+            RestartBattle();
+        });
+    }
+}

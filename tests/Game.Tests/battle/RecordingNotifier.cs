@@ -1,0 +1,10 @@
+using Vanguard.Game;
+
+namespace Vanguard.Game.Tests.battle;
+
+sealed class RecordingNotifier : INotifier
+{
+    public readonly List<(string text, int type)> notices = new();
+
+    public void Do(string text, int type) => notices.Add((text, type));
+}
