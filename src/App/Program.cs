@@ -25,12 +25,12 @@ switch (cl.command)
         Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
         var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames };
         bool japanese = services.language.TwoLetterCode == "ja";
-        if (cl.tab != null && !BattleSketchBuilder.TAB_NAMES.Contains(cl.tab))
+        if (cl.tab != null && cl.tab != "battle")
         {
-            Console.Error.WriteLine($"vanguard: --tab is one of {string.Join(", ", BattleSketchBuilder.TAB_NAMES)}");
+            Console.Error.WriteLine($"vanguard: --tab {cl.tab}: only the battle screen exists so far");
             return 2;
         }
-        int code = DesktopHost.Run(services, scene => GameSceneBuilder.Build(scene, BattleSketchBuilder.Build(scene, japanese, cl.tab)), options);
+        int code = DesktopHost.Run(services, scene => GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene, japanese)), options);
         Log.CloseFile();
         return code;
     case "simulate":

@@ -19,6 +19,9 @@ public static class BattleScreenBuilder
         ("ショップ", "Shop"), ("実績", "Awards"), ("設定", "Settings"),
     ];
 
+    /// <summary>The tabs in tab-bar order, by the names their icons and the command line use.</summary>
+    public static readonly string[] TAB_NAMES = ["battle", "status", "inventory", "map", "shop", "achievements", "settings"];
+
     public static BattleView Build(Scene scene, bool japanese)
     {
         string T(string ja, string en) => japanese ? ja : en;
@@ -172,7 +175,7 @@ public static class BattleScreenBuilder
             on.raycastTarget = false;
             var icon = UiKit.Plain(tab, "Icon", i == 0 ? Palette.gold : Palette.textDim, Shapes.Circle(64));
             icon.transform.Place(new(0.5f, 0), new(0, 10), new(48, 48));
-            icons.icons.Add((icon, BattleSketchBuilder.TAB_NAMES[i], i == 0));
+            icons.icons.Add((icon, TAB_NAMES[i], i == 0));
             var main = UiKit.Label(tab, "Label", japanese ? ja : en, 20, Palette.text, bold: true);
             main.transform.TopLeft(0, 62, w, 26);
             main.bestFit = true; main.minSize = 12; main.wrap = false;

@@ -37,8 +37,10 @@ public static class GameSceneBuilder
 
         var battle = new GameObject("Battle", scene);
         battle.AddComponent<BattleResultMgr>();
-        battle.AddComponent<BattleMgr>().runsLoop = true;
+        var battleMgr = battle.AddComponent<BattleMgr>();
+        battleMgr.runsLoop = true;
         game.battleView = view ?? BuildBattleView(scene);
+        if (game.battleView.avatarParent != null) WireBattleScreen(battleMgr, game.battleView);
 
         system.SetActive(true);
         // The texts' inline pictures (effect line, money, stones) come from the atlases.
@@ -46,6 +48,22 @@ public static class GameSceneBuilder
         game.notifier = NoticeLayerBuilder.Build(scene);
         managers.SetActive(true);
         return game;
+    }
+
+    /// <summary>A full battle screen shows the loop's battles and takes the player's boss and escape taps.</summary>
+    static void WireBattleScreen(BattleMgr battleMgr, BattleView view)
+    {
+        battleMgr.stage = new BattleViewStage(view);
+        battleMgr.Presenter = view;
+        if (view.bossBtn != null)
+        {
+            view.bossBtn.onClick.AddListener(() => battleMgr.bossTgl = !battleMgr.bossTgl);
+            var shown = view.bossBtn.gameObject.AddComponent<BossSwitch>();
+            shown.battleMgr = battleMgr;
+        }
+        view.escapeBtn?.onClick.AddListener(battleMgr.TapEscapeBtn);
+        // No rewarded video is offered yet, and a button that does nothing must not show.
+        view.adBtn?.gameObject.SetActive(false);
     }
 
     // The currency labels the model shows on; the battle screen's builder takes this over.
