@@ -124,6 +124,12 @@ public static class Simulate
                 seenCleared = gm.cleardPlaceMaxId;
                 timeline.Add((seenCleared, host.scene.clock.time));
             }
+            // Region ends keep the party after their boss falls; a player moves on through the map.
+            if (gm.cleardPlaceMaxId >= gm.currentPlace.id && DB.Instance.FindPlace(gm.currentPlace.id + 1) is { } next)
+            {
+                gm.currentPlace = next;
+                SaveMgr.Instance.CurrentPlace();
+            }
             var results = mgr.Results.battleResults;
             // The loop reads the switch at the start it is about to handle; a boss lost since leaves a loss in the record.
             if (results.Count == BattleResultMgr.MAXCOUNT && results.All(r => r.IsWin)) mgr.bossTgl = true;
