@@ -18,12 +18,14 @@ public sealed class TestGame : IDisposable
     readonly string language;
     readonly int seed;
     readonly Action<GameMgr>? beforeStart;
+    readonly bool battleScreen;
     SqliteSaveStore store = null!;
 
     public HeadlessHost host { get; private set; } = null!;
 
-    TestGame(string dataDir, bool ownsDataDir, string? contentDir, string language, int seed, Action<GameMgr>? beforeStart)
+    TestGame(string dataDir, bool ownsDataDir, string? contentDir, string language, int seed, Action<GameMgr>? beforeStart, bool battleScreen)
     {
+        this.battleScreen = battleScreen;
         this.beforeStart = beforeStart;
         this.dataDir = dataDir;
         this.ownsDataDir = ownsDataDir;
@@ -39,7 +41,7 @@ public sealed class TestGame : IDisposable
     /// start-up, where a test puts its fakes.
     /// </summary>
     public static TestGame StartNew(string? dataDir = null, string? contentDir = null, string language = "en", int seed = 1,
-                                    Action<GameMgr>? beforeStart = null)
+                                    Action<GameMgr>? beforeStart = null, bool battleScreen = false)
     {
         bool owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "vanguard-game-" + Guid.NewGuid().ToString("N"));
@@ -47,7 +49,7 @@ public sealed class TestGame : IDisposable
         // A test game never talks to a back end a developer may be running: port 1 refuses at once.
         var address = Path.Combine(dataDir, ServerAddress.FILE_NAME);
         if (!File.Exists(address)) File.WriteAllText(address, "http://127.0.0.1:1\n");
-        var game = new TestGame(dataDir, owns, contentDir, language, seed, beforeStart);
+        var game = new TestGame(dataDir, owns, contentDir, language, seed, beforeStart, battleScreen);
         game.Boot(START_UTC);
         return game;
     }
@@ -66,7 +68,8 @@ public sealed class TestGame : IDisposable
         if (contentDir != null) services.contentDir = contentDir;
         GameRandom.InitState(seed);
         host = new HeadlessHost(services);
-        var game = GameSceneBuilder.Build(host.scene);
+        // With the battle screen the scene is the window's own; without it only a purse shows the currencies.
+        var game = GameSceneBuilder.Build(host.scene, battleScreen ? BattleScreenBuilder.Build(host.scene, language == "ja") : null);
         beforeStart?.Invoke(game);
         host.Step();
     }

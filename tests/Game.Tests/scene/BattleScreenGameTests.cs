@@ -9,32 +9,39 @@ public class BattleScreenGameTests
     [Fact]
     public void Battles_play_on_the_screen_and_the_boss_button_arms_the_boss()
     {
-        var dir = Directory.CreateTempSubdirectory("vanguard-screen-");
-        try
-        {
-            File.WriteAllText(Path.Combine(dir.FullName, ServerAddress.FILE_NAME), "http://127.0.0.1:1\n");
-            var services = new Services { dataDir = dir.FullName, language = new FixedLanguage("en"), clock = new FakeClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)) };
-            var host = new HeadlessHost(services);
-            var view = BattleScreenBuilder.Build(host.scene, japanese: false);
-            var game = GameSceneBuilder.Build(host.scene, view);
-            host.RunSeconds(60);
+        using var test = TestGame.StartNew(battleScreen: true);
+        var game = test.Game;
+        var view = game.battleView!;
+        test.RunSeconds(60);
 
-            Assert.True(game.money > 0, "a minute at the first place wins something");
-            Assert.NotEmpty(view.enemyAvatars);
-            Assert.NotEmpty(view.playerAvatars);
-            Assert.Contains("Fight boss", host.ScreenText);
-            Assert.False(view.adBtn!.gameObject.activeSelf);
+        Assert.True(game.money > 0, "a minute at the first place wins something");
+        Assert.NotEmpty(view.enemyAvatars);
+        Assert.NotEmpty(view.playerAvatars);
+        Assert.Contains("Fight boss", test.ScreenText);
+        Assert.False(view.adBtn!.gameObject.activeSelf);
 
-            host.scene.eventSystem.Tap(view.bossBtn!.gameObject);
-            host.Step();
-            Assert.Contains("Boss ON", host.ScreenText);
-            host.RunSeconds(60);
-            Assert.True(game.cleardPlaceMaxId >= 1, "the armed boss of place 1 falls to the starting party");
-        }
-        finally
-        {
-            (Scene.Current?.services.saveStore as IDisposable)?.Dispose();
-            dir.Delete(recursive: true);
-        }
+        test.scene.eventSystem.Tap(view.bossBtn!.gameObject);
+        test.Step();
+        Assert.Contains("Boss ON", test.ScreenText);
+        test.RunSeconds(60);
+        Assert.True(game.cleardPlaceMaxId >= 1, "the armed boss of place 1 falls to the starting party");
+    }
+
+    [Theory]
+    [InlineData("ja", "はじまりの丘", "バトル", "にげる")]
+    [InlineData("en", "Hill of Beginnings", "Battle", "Escape")]
+    public void The_screen_speaks_the_players_language_and_its_tabs_switch(string lang, string place, string tab, string escape)
+    {
+        using var test = TestGame.StartNew(language: lang, battleScreen: true);
+        test.Step(2);
+        Assert.Contains(place, test.ScreenText);
+        Assert.Contains(tab, test.ScreenText);
+        Assert.Contains(escape, test.ScreenText);
+
+        var bar = test.scene.FindObjectsOfType<ToggleGroup>().Single(g => g.gameObject.Find("Tab3") != null).gameObject;
+        test.scene.eventSystem.Tap(bar.Find("Tab3")!);
+        test.Step();
+        var tabs = Enumerable.Range(0, 7).Select(i => bar.Find($"Tab{i}")!.GetComponent<Toggle>()!.isOn);
+        Assert.Equal([false, false, false, true, false, false, false], tabs);
     }
 }
