@@ -2,10 +2,16 @@ using Vanguard.Engine;
 
 namespace Vanguard.Game;
 
-/// <summary>The unlocked achievements, in unlock order and without duplicates.</summary>
+/// <summary>The unlocked achievements, in unlock order and without duplicates, and the rules that unlock them.</summary>
 public sealed class AchievementMgr : ComponentWithInit
 {
     public List<Achievement> unlocked = new();
+
+    /// <summary>The first clear of place <see cref="MagicNum.RATEMAP_ID"/>: the screen asks for a store review.</summary>
+    public event Action? ReviewRequested;
+
+    /// <summary>The first clear of place <see cref="MagicNum.LASTMAP_ID"/>: the screen shows the all-clear panel with this text.</summary>
+    public event Action<string>? AllCleared;
 
     /// <summary>Rebuilds the unlocked list from saved ids; unknown and repeated ids are skipped.</summary>
     public void Load(List<int> ids)
@@ -23,32 +29,71 @@ public sealed class AchievementMgr : ComponentWithInit
         return true;
     }
 
-    /// <summary>
-    /// A first clear of the place's boss: unlocks and pays its achievement, saved at once; true when newly unlocked.
-    /// The store review and the all-clear panel belong to screens that are not in the game yet.
-    /// </summary>
+    public bool IsUnlocked(Achievement a) => unlocked.Contains(a);
+
+    /// <summary>Stones with the counting animation.</summary>
+    public void AddReward(int stones) => GameMgr.Instance.ChangeStone(stones, true);
+
+    /// <summary>A first clear of the place's boss: unlocks and pays its achievement, saved at once; true when newly unlocked.</summary>
     public bool unlock(int placeId)
     {
         var place = DB.Instance.FindPlace(placeId);
         if (place == null) return false;
         var a = DB.Instance.FindAchievement(placeId);
         if (a == null || !Add(a)) return false;
-        var gm = GameMgr.Instance;
-        gm.ChangeStone(a.rewardStone, true);
+        AddReward(a.rewardStone);
         SaveMgr.Instance.Stone();
         SaveMgr.Instance.Achievement();
-        gm.notifier.Do(LocalizeMgr.DoNow("ST_AC") + "\n Clear:" + place.Name + " " + a.rewardStone + "<sprite=2>", 1);
-        if (SoundMgr.Exists) SoundMgr.Instance.PlayAchievementSE();
+        GameMgr.Instance.notifier.Do(LocalizeMgr.DoNow("ST_AC") + "\n Clear:" + place.Name + " " + a.rewardStone + "<sprite=2>", 1);
+        if (placeId == MagicNum.RATEMAP_ID) ReviewRequested?.Invoke();
+        else if (placeId == MagicNum.LASTMAP_ID) AllCleared?.Invoke(LocalizeMgr.DoNow("GRATS"));
+        PlaySound();
         return true;
     }
 
     /// <summary>
-    /// The level achievements of a hero that reached <paramref name="lv"/>. Paying and announcing them belongs
-    /// to the achievement rules, which are not in the game yet, so nothing is unlocked here.
+    /// A hero reached <paramref name="lv"/>: every level achievement of the hero at or below it that is not yet
+    /// unlocked unlocks, each with its notice, and their stones are paid and saved together; true when any unlocked.
+    /// Levels passed without an unlock are caught up here too.
     /// </summary>
     public bool unlock(int playerId, int lv)
     {
-        Log.Info("Level achievements not evaluated: hero " + playerId + " Lv " + lv);
-        return false;
+        int total = 0;
+        bool any = false;
+        string heroName = DB.Instance.FindPlayerData(playerId)?.Name ?? "";
+        var gm = GameMgr.Instance;
+        foreach (var a in DB.Instance.FindAchievementsBelowLv(playerId, lv))
+        {
+            if (!Add(a)) continue;
+            any = true;
+            total += a.rewardStone;
+            gm.notifier.Do(LocalizeMgr.DoNow("ST_AC") + "\n Lv:" + a.val2 + " " + heroName + " " + a.rewardStone + "<sprite=2>", 1);
+        }
+        if (!any) return false;
+        AddReward(total);
+        SaveMgr.Instance.Stone();
+        SaveMgr.Instance.Achievement();
+        PlaySound();
+        return true;
+    }
+
+    /// <summary>What the achievement screen lists for one kind, in catalogue order. See <see cref="AchievementEntry"/>.</summary>
+    public List<AchievementEntry> Entries(Achievement.Category category)
+    {
+        var gm = GameMgr.Instance;
+        return DB.Instance.AllAchievement(category)
+            .Where(a => IsUnlocked(a) || IsVisibleLocked(a, gm))
+            .Select(a => new AchievementEntry(a, IsUnlocked(a)))
+            .ToList();
+    }
+
+    // Locked boss achievements show only for places already reached; locked level ones only for heroes owned.
+    static bool IsVisibleLocked(Achievement a, GameMgr gm) => a.category == Achievement.Category.BOSS
+        ? a.val1 < gm.cleardPlaceMaxId
+        : gm.playerMgr.GetPlayerById(a.val1) != null;
+
+    static void PlaySound()
+    {
+        if (SoundMgr.Exists) SoundMgr.Instance.PlayAchievementSE();
     }
 }

@@ -161,6 +161,9 @@ public class BattleLoopTests : IDisposable
     public void A_first_boss_clear_pays_its_achievement_once()
     {
         LevelParty(60);
+        // Levelling the party unlocks its level achievements first.
+        var before = Gm.achievementMgr.unlocked.Select(a => a.id).ToList();
+        notices.notices.Clear();
         var achievement = DB.Instance.FindAchievement(1)!;
         int stones = Gm.stone;
         for (int clears = 1; clears <= 2; clears++)
@@ -173,7 +176,7 @@ public class BattleLoopTests : IDisposable
         Assert.Equal(2, wins);
         Assert.Equal(stones + achievement.rewardStone, Gm.stone);
         Assert.Equal(Gm.stone, game.Store.Load<int>(SaveMgr.STONE));
-        Assert.Equal([achievement.id], game.Store.Load<List<int>>(SaveMgr.ACHIEVEMENT));
+        Assert.Equal(before.Append(achievement.id), game.Store.Load<List<int>>(SaveMgr.ACHIEVEMENT));
         Assert.Single(notices.notices, n => n.type == 1);
     }
 

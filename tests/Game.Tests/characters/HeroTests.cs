@@ -31,12 +31,11 @@ public class HeroTests : IDisposable
     public void Experience_buys_levels_up_to_the_cap(int lv, long exp, long add, int endLv, long endExp, bool lvup)
     {
         var hero = new Player(1, null, lv, exp);
-        using var log = new LogCapture();
         Assert.Equal(lvup, hero.AddExp(add));
         Assert.Equal((endLv, endExp), (hero.lv, hero.exp));
-        // Every gain of levels reports the new level to the level achievements, once.
-        Assert.Equal(lvup ? ["Level achievements not evaluated: hero 1 Lv " + endLv] : [],
-            log.Infos.Where(l => l.StartsWith("Level achievements")));
+        // Every gain of levels reports the new level to the level achievements.
+        Assert.Equal(lvup ? DB.Instance.FindAchievementsBelowLv(1, endLv).Select(a => a.id) : [],
+            game.Game.achievementMgr.unlocked.Select(a => a.id));
     }
 
     [Fact]
