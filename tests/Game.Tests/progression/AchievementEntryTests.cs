@@ -44,22 +44,13 @@ public class AchievementEntryTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en", 3, "No.3\nClear:")]
-    [InlineData("ja", 3, "No.3\nClear:")]
-    [InlineData("en", 105, "No.5\n")]
-    [InlineData("ja", 105, "No.5\n")]
-    public void Descriptions_name_the_place_or_the_hero_and_level_in_the_current_language(string language, int id, string head)
+    [InlineData("en", 3, "No.3\nClear:Sunny Lane")]
+    [InlineData("ja", 3, "No.3\nClear:ひだまりの小道")]
+    [InlineData("en", 105, "No.5\nAllen Lv:999")]
+    [InlineData("ja", 105, "No.5\nアレン Lv:999")]
+    public void Descriptions_name_the_place_or_the_hero_and_level_in_the_current_language(string language, int id, string text)
     {
         using var g = TestGame.StartNew(language: language);
-        var a = ById(id);
-        string rest = a.category == Achievement.Category.BOSS
-            ? DB.Instance.FindPlace(a.val1)!.Name
-            : DB.Instance.FindPlayerData(a.val1)!.Name + " Lv:" + a.val2;
-        var entry = new AchievementEntry(a, false);
-        Assert.Equal(head + rest, entry.Description);
-        var names = a.category == Achievement.Category.BOSS
-            ? (DB.Instance.FindPlace(a.val1)!.name, DB.Instance.FindPlace(a.val1)!.name_en)
-            : (DB.Instance.FindPlayerData(a.val1)!.name, DB.Instance.FindPlayerData(a.val1)!.name_en);
-        Assert.Equal(language == "ja" ? names.Item1 : names.Item2, rest.Split(" Lv:")[0]);
+        Assert.Equal(text, new AchievementEntry(ById(id), false).Description);
     }
 }
