@@ -2,8 +2,144 @@ using Vanguard.Engine;
 
 namespace Vanguard.Game;
 
-/// <summary>The rewards of the time away. Only the entry point exists yet.</summary>
+/// <summary>
+/// The rewards of the time away: the recent battle results turned into that many battles' worth of experience,
+/// money and drops, granted and saved at once and shown on the idle panel when the player asks. Hours of the same
+/// rewards can be bought with stones.
+/// </summary>
 public sealed class IdleMgr : ComponentWithInit
 {
-    public void GetIdleResult() => Log.Info("Idle result not computed: idle rewards are not in the game yet");
+    public const int SECONDS_PER_HOUR = 3600;
+    public const int HOURS_PER_STONE = 3;
+    public const int NOTICE_PLAIN = 0;
+    public const string STONE_SPRITE = "<sprite=2>";
+    public const string MONEY_SPRITE = "<sprite=1>";
+
+    /// <summary>Set by the scene builder once the panel exists.</summary>
+    public IIdleResultView view = new LogIdleResultView();
+
+    public List<IEquippable> idleAcquired = new();
+    public List<PlayerLvup> playerLvupList = new();
+    public string expTxt = "", moneyTxt = "", battleNumTxt = "";
+
+    static GameMgr Game => GameMgr.Instance;
+
+    /// <summary>Seconds to reward since the last pause, 0 when none; the pause time moves to now either way.</summary>
+    public int CalcIdleSec()
+    {
+        var store = gameObject.scene.services.SaveStore;
+        if (!store.KeyExists(SaveMgr.PAUSE_TIME)) return 0;
+        DateTime paused;
+        try { paused = store.Load<DateTime>(SaveMgr.PAUSE_TIME); }
+        catch (SaveStoreException)
+        {
+            Log.Error("Error CI");
+            return 0;
+        }
+        double elapsed = (gameObject.scene.services.Clock.Now - paused).TotalSeconds;
+        int sec = elapsed >= int.MaxValue ? int.MaxValue : elapsed <= int.MinValue ? int.MinValue : (int)elapsed;
+        SaveMgr.Instance.Time();
+        if (sec < MagicNum.MIN_HOUCHI_SEC) return 0;
+        return Math.Min(sec, MagicNum.MAX_HOUCHI_SEC);
+    }
+
+    public void GetIdleResult()
+    {
+        int sec = CalcIdleSec();
+        if (sec <= 0)
+        {
+            Log.Info("Idle result not computed: no time away to reward");
+            return;
+        }
+        var r = Game.GetBattleResultMgr()?.CalcBattleResultsFromSec(sec) ?? new BattleResult();
+        if (!r.IsWin)
+        {
+            Log.Info("Idle result not computed: no recorded win to go by");
+            return;
+        }
+        idleAcquired = GetAndShowRewardByBattleResult(r);
+        Log.Info("Idle result granted: " + battleNumTxt + ", " + idleAcquired.Count + " items");
+        view.ShowResultButton(true);
+    }
+
+    /// <summary>Grants a computed result and fills the panel's texts; the items that went into the inventory.</summary>
+    public List<IEquippable> GetAndShowRewardByBattleResult(BattleResult r)
+    {
+        var acquired = new List<IEquippable>();
+        if (r.battleNum <= 0) return acquired;
+        var gm = Game;
+        var save = SaveMgr.Instance;
+
+        playerLvupList = new List<PlayerLvup>();
+        foreach (var hero in gm.playerMgr.GetPartyPlayers.OrderBy(p => p.position))
+        {
+            int before = hero.lv;
+            hero.AddExp(r.exp);
+            playerLvupList.Add(new PlayerLvup(hero.playerData.imageId, before, hero.lv));
+        }
+
+        var drops = BattleLoop()?.GetDropItems(null, r.dropMod, r.battleNum) ?? new List<IEquippable>();
+        long autoSold = 0;
+        bool anySold = false;
+        foreach (var item in drops)
+        {
+            if (gm.inventoryMgr.AddItem(item)) acquired.Add(item);
+            else
+            {
+                anySold = true;
+                autoSold += item.SellPrice;
+            }
+        }
+
+        expTxt = Enhancer.WithComma(r.exp) + "Exp";
+        moneyTxt = Enhancer.WithComma(r.money) + MONEY_SPRITE;
+        if (anySold) moneyTxt += "\n<color=orange>" + LocalizeMgr.DoNow("AUTOSOLD");
+        gm.ChangeMoney(r.money + autoSold, true);
+        battleNumTxt = "BattleNum:" + r.battleNum;
+
+        save.Money();
+        save.Player();
+        if (drops.Count > 0)
+        {
+            save.Equipment();
+            save.Artifact();
+        }
+        return acquired;
+    }
+
+    /// <summary>Buys <paramref name="hour"/> hours of rewards at the current averages, one stone per three hours.</summary>
+    public void TapSkipBtn(int hour)
+    {
+        view.HidePanel();
+        var results = Game.GetBattleResultMgr();
+        var r = results?.CalcBattleResultsFromSec(hour * SECONDS_PER_HOUR) ?? new BattleResult();
+        if (r.battleNum <= 0)
+        {
+            Game.notifier.Do(LocalizeMgr.DoNow("NEEDWIN"), NOTICE_PLAIN);
+            return;
+        }
+        int cost = hour / HOURS_PER_STONE;
+        if (!Game.HaveStone(cost))
+        {
+            Game.notifier.Do(LocalizeMgr.DoNow("INSUF") + STONE_SPRITE, NOTICE_PLAIN);
+            return;
+        }
+        Game.ChangeStone(-cost, true);
+        SaveMgr.Instance.Stone();
+        var acquired = GetAndShowRewardByBattleResult(r);
+        view.ShowResultButton(false);
+        view.ShowPanel(expTxt, moneyTxt, battleNumTxt, playerLvupList, OrderForDisplay(acquired));
+    }
+
+    public void TapShowIdleResult() => view.ShowPanel(expTxt, moneyTxt, battleNumTxt, playerLvupList, OrderForDisplay(idleAcquired));
+
+    /// <summary>The text of one level-up line: the old level, and the new one when it rose.</summary>
+    public static string LvupText(PlayerLvup l) => l.IsLvup ? "Lv." + l.beforeLv + "->\nLv." + l.afterLv : "Lv." + l.beforeLv;
+
+    /// <summary>Artifacts before equipment, rarer first; equal items keep their drop order.</summary>
+    public static List<IEquippable> OrderForDisplay(IEnumerable<IEquippable> items) =>
+        items.OrderBy(i => i is Artifact ? 0 : 1).ThenByDescending(i => i.GetRarity).ToList();
+
+    BattleMgr? BattleLoop() => Game.GetBattleResultMgr()?.GetComponent<BattleMgr>()
+                               ?? gameObject.scene.FindObjectOfType<BattleMgr>(includeInactive: true);
 }

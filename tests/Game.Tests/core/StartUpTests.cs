@@ -81,8 +81,8 @@ public class StartUpTests
         using var log = new LogCapture();
         game.RunSeconds(10);
         game.host.Away(TimeSpan.FromMinutes(30));
-        Assert.Equal(TestGame.START_UTC.AddSeconds(10 + 1 / 30.0), game.Store.Load<DateTime>(SaveMgr.PAUSE_TIME), TimeSpan.FromMilliseconds(50));
-        Assert.Single(log.Infos, l => l.StartsWith("Idle result not computed"));
+        Assert.Equal(TestGame.START_UTC.AddSeconds(10 + 1 / 30.0).AddMinutes(30), game.Store.Load<DateTime>(SaveMgr.PAUSE_TIME), TimeSpan.FromMilliseconds(50));
+        Assert.Single(log.Infos, l => l.StartsWith("Idle result"));
         game.Quit();
         using var reopened = new SqliteSaveStore(game.dataDir);
         Assert.Equal(game.Now, reopened.Load<DateTime>(SaveMgr.PAUSE_TIME));
