@@ -115,8 +115,11 @@ public class IdleTests : IDisposable
         var gm = game.Game;
         gm.stone = 10;
         long money = gm.money;
+        var before = gm.achievementMgr.unlocked.ToList();
         gm.idleMgr.TapSkipBtn(hours);
-        Assert.Equal(10 - cost, gm.stone);
+        // The skipped hours may level heroes past level achievements, which pay their own stones.
+        int earned = gm.achievementMgr.unlocked.Except(before).Sum(a => a.rewardStone);
+        Assert.Equal(10 - cost + earned, gm.stone);
         Assert.Equal(gm.stone, game.Store.Load<int>(SaveMgr.STONE));
         Assert.Equal(money + (long)MONEY * 360 * hours, gm.money);
         Assert.Equal(gm.money, SavedMoney);
