@@ -37,8 +37,11 @@ public static class Simulate
         var player = new AutoPlayer(host);
         var watch = Stopwatch.StartNew();
         int frames = (int)Math.Ceiling(hours * 3600 / step - 1e-9);
+        double awayHours = Number(cl, "--away-hours", 0);
         for (int i = 0; i < frames; i++)
         {
+            // Halfway through, the player closes the game for a while; coming back pays the time away.
+            if (awayHours > 0 && i == frames / 2) host.Away(TimeSpan.FromHours(awayHours));
             host.Step();
             player.AfterFrame();
         }
@@ -62,7 +65,7 @@ public static class Simulate
             ["equipment"] = game.inventoryMgr.EquipmentNum,
             ["artifacts"] = game.inventoryMgr.ArtifactNum,
             ["achievements"] = game.achievementMgr.unlocked.Count,
-            ["idleBattles"] = 0,
+            ["idleBattles"] = game.idleMgr.battlesGranted,
             ["timeline"] = player.timeline.Select(c => new { place = c.place, clearedAtSeconds = Math.Round(c.seconds, 1) }).ToList(),
         };
         (services.saveStore as IDisposable)?.Dispose();

@@ -21,6 +21,8 @@ public sealed class IdleMgr : ComponentWithInit
     public List<IEquippable> idleAcquired = new();
     public List<PlayerLvup> playerLvupList = new();
     public string expTxt = "", moneyTxt = "", battleNumTxt = "";
+    /// <summary>Battles paid for time away (or skipped) in this run, for the simulator's report.</summary>
+    public long battlesGranted;
 
     static GameMgr Game => GameMgr.Instance;
 
@@ -96,6 +98,7 @@ public sealed class IdleMgr : ComponentWithInit
         if (anySold) moneyTxt += "\n<color=orange>" + LocalizeMgr.DoNow("AUTOSOLD");
         gm.ChangeMoney(r.money + autoSold, true);
         battleNumTxt = "BattleNum:" + r.battleNum;
+        battlesGranted += r.battleNum;
 
         save.Money();
         save.Player();
