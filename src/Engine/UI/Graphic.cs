@@ -12,8 +12,8 @@ public abstract class Graphic : MonoBehaviour, IColorTarget
     /// <summary>The colour actually drawn.</summary>
     public Color drawColor => color * tintColor;
 
-    /// <summary>Draws the widget; <paramref name="alpha"/> is the product of the enclosing canvas groups.</summary>
-    public abstract void Draw(IRenderer renderer, in Matrix3x2 world, float alpha);
+    /// <summary>Draws the widget over its rectangle of <paramref name="size"/>; <paramref name="alpha"/> is the product of the enclosing canvas groups.</summary>
+    public abstract void Draw(IRenderer renderer, in Matrix3x2 world, Vector2 size, float alpha);
 }
 
 /// <summary>The root of a drawn tree; switching it off hides its whole subtree and stops its input.</summary>

@@ -16,9 +16,8 @@ public sealed class Image : Graphic
     /// <summary>Scales the nine-slice borders (1 = texture pixels as logical pixels).</summary>
     public float pixelsPerUnitMultiplier = 1f;
 
-    public override void Draw(IRenderer r, in Matrix3x2 world, float alpha)
+    public override void Draw(IRenderer r, in Matrix3x2 world, Vector2 size, float alpha)
     {
-        var size = transform.rect.size;
         var c = drawColor;
         c = c with { a = c.a * alpha };
         if (c.a <= 0.002f) return;

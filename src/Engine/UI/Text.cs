@@ -34,30 +34,28 @@ public sealed class Text : Graphic
         set => textField = value ?? "";
     }
 
-    TextSettings CurrentSettings()
+    TextSettings CurrentSettings() => SettingsFor(transform.rect.size);
+
+    TextSettings SettingsFor(Vector2 size) => new()
     {
-        var size = transform.rect.size;
-        return new TextSettings
-        {
-            fontSize = fontSize, color = color.WithAlpha(1f), width = size.X, height = size.Y, alignment = alignment,
-            wrap = wrap, lineSpacing = lineSpacing, bestFit = bestFit, minSize = minSize, richText = richText, bold = bold,
-        };
-    }
+        fontSize = fontSize, color = color.WithAlpha(1f), width = size.X, height = size.Y, alignment = alignment,
+        wrap = wrap, lineSpacing = lineSpacing, bestFit = bestFit, minSize = minSize, richText = richText, bold = bold,
+    };
 
     /// <summary>The current layout of the text in its box.</summary>
-    public TextLayout layout
+    public TextLayout layout => LayoutIn(transform.rect.size);
+
+    // The drawing pass knows the box already, which spares walking up the parents for it every frame.
+    TextLayout LayoutIn(Vector2 size)
     {
-        get
+        var measurer = gameObject.scene.services.textMeasurer;
+        var settings = SettingsFor(size);
+        if (cached == null || cachedText != textField || cachedSettings != settings || cachedMeasurer != measurer)
         {
-            var measurer = gameObject.scene.services.textMeasurer;
-            var settings = CurrentSettings();
-            if (cached == null || cachedText != textField || cachedSettings != settings || cachedMeasurer != measurer)
-            {
-                cached = RichTextLayout.Layout(textField, settings, measurer);
-                cachedText = textField; cachedSettings = settings; cachedMeasurer = measurer;
-            }
-            return cached;
+            cached = RichTextLayout.Layout(textField, settings, measurer);
+            cachedText = textField; cachedSettings = settings; cachedMeasurer = measurer;
         }
+        return cached;
     }
 
     /// <summary>The height the text needs at its width (what a layout group or a fitted box uses).</summary>
@@ -67,10 +65,10 @@ public sealed class Text : Graphic
     /// <summary>The visible characters without tags, e.g. for tests.</summary>
     public string plainText => string.Concat(layout.glyphs.Select(g => g.text));
 
-    public override void Draw(IRenderer r, in Matrix3x2 world, float alpha)
+    public override void Draw(IRenderer r, in Matrix3x2 world, Vector2 size, float alpha)
     {
         if (textField.Length == 0) return;
-        var lay = layout;
+        var lay = LayoutIn(size);
         float a = color.a * tintColor.a * alpha;
         if (a <= 0.002f) return;
         var tint = tintColor;

@@ -48,7 +48,7 @@ public static class UITree
         var world = t.LocalMatrix(r) * parentWorld;
         if (mask) renderer.PushClip(Bounds(world, r.size));
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic gr && gr.enabled && !gr.isDestroyed) gr.Draw(renderer, world, alpha);
+            if (comps[i] is Graphic gr && gr.enabled && !gr.isDestroyed) gr.Draw(renderer, world, r.size, alpha);
         var children = go.children;
         for (int i = 0; i < children.Count; i++) DrawNode(children[i], world, r.size, alpha, renderer);
         if (mask) renderer.PopClip();

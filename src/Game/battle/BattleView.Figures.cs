@@ -48,7 +48,7 @@ public partial class BattleView
     public List<Avatar> InitEnemyAvatars(Place place, bool isBoss)
     {
         enemyAvatars.Clear();
-        var positions = isBoss ? GetEnemyPositionForBoss(place.bossFormation) : Shuffled(9);
+        var positions = EnemyPositions(place, isBoss);
         var enemies = Enemy.ChooseBattleEnemies(place, isBoss);
         for (int k = 0; k < enemies.Count && k < positions.Count; k++)
         {
@@ -73,6 +73,9 @@ public partial class BattleView
     }
 
     // Fisher–Yates on the shared generator: every ordering of 1…n equally likely.
+    /// <summary>Where a battle's enemies stand, in the order they are made: the boss formation, or five of nine at random.</summary>
+    public static List<int> EnemyPositions(Place place, bool isBoss) => isBoss ? GetEnemyPositionForBoss(place.bossFormation) : Shuffled(9);
+
     static List<int> Shuffled(int n)
     {
         var list = Enumerable.Range(1, n).ToList();

@@ -57,7 +57,7 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
         placeShown = true;
         if (placeNameTxt == null || placeNameTxt.text.Length > 0) return;
         ShowPlaceName(gm.currentPlace);
-        ShowBackground(gm.currentPlace);
+        ShowBackground(gm.currentPlace.bgId);
     }
 
     public bool IsActiveBattle => battlePanel?.GetComponent<Canvas>() is { enabled: true } && battlePanel.activeInHierarchy;
@@ -103,9 +103,9 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
     }
 
     /// <summary>The place's painted background; the battle loop sets it when a place is entered.</summary>
-    public void ShowBackground(Place place)
+    public void ShowBackground(int bgId)
     {
-        if (bgImg == null || !ImageMgr.Exists || ImageMgr.Instance.BG(place.bgId) is not { } bg) return;
+        if (bgImg == null || !ImageMgr.Exists || ImageMgr.Instance.BG(bgId) is not { } bg) return;
         bgImg.sprite = bg;
         bgImg.color = Color.white;
     }

@@ -11,10 +11,7 @@ public sealed class BattleViewStage(BattleView view) : IBattleStage
     public void ShowBossTime(bool show) => view.SetBossTime(show);
     public void ShowPlaceName(Place place) => view.ShowPlaceName(place);
 
-    public void ShowBackground(int bgId)
-    {
-        if (DB.Instance.places.Find(p => p.bgId == bgId) is { } place) view.ShowBackground(place);
-    }
+    public void ShowBackground(int bgId) => view.ShowBackground(bgId);
 
     public void ShowAcquireExpAndLvup(Avatar actor, bool isLvup) => view.ShowAcquireExpAndLvup(actor, isLvup);
     public void ShowResult(int exp, int money) => view.ShowResult(exp, money);

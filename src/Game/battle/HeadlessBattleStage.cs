@@ -15,7 +15,7 @@ public class HeadlessBattleStage : IBattleStage
 
     public virtual List<Avatar> InitEnemyAvatars(GameObject parent, Place place, bool isBoss)
     {
-        var positions = isBoss ? GetEnemyPositionForBoss(place.bossFormation) : Shuffled(Enumerable.Range(1, 9).ToList());
+        var positions = BattleView.EnemyPositions(place, isBoss);
         var enemies = Enemy.ChooseBattleEnemies(place, isBoss);
         var avatars = new List<Avatar>();
         for (int k = 0; k < enemies.Count && k < positions.Count; k++)
@@ -25,27 +25,6 @@ public class HeadlessBattleStage : IBattleStage
             avatars.Add(avatar);
         }
         return avatars.OrderBy(a => a.position).ToList();
-    }
-
-    public static List<int> GetEnemyPositionForBoss(Place.BossFormation f) => f switch
-    {
-        Place.BossFormation.X => [1, 3, 5, 7, 9],
-        Place.BossFormation.Last => [5, 6, 7, 8, 9],
-        Place.BossFormation.Tekitou1 => [3, 4, 5, 6, 7],
-        Place.BossFormation.Tekitou2 => [3, 5, 6, 7, 8],
-        Place.BossFormation.Tekitou3 => [2, 3, 7, 8, 9],
-        _ => [1, 2, 3, 4, 5],
-    };
-
-    // Fisher–Yates with the shared generator: every order of the nine positions is equally likely.
-    static List<int> Shuffled(List<int> list)
-    {
-        for (int i = list.Count - 1; i > 0; i--)
-        {
-            int j = GameRandom.Range(0, i + 1);
-            (list[i], list[j]) = (list[j], list[i]);
-        }
-        return list;
     }
 
     static Avatar Figure(GameObject parent, Character character, int position, float delay)
