@@ -21,9 +21,7 @@ public static class Simulate
 
         var dir = cl.dataDir ?? Path.Combine(Path.GetTempPath(), "vanguard-sim-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
-        // A simulated run plays offline unless its data folder names a back end: port 1 refuses at once.
-        var address = Path.Combine(dir, ServerAddress.FILE_NAME);
-        if (!File.Exists(address)) File.WriteAllText(address, "http://127.0.0.1:1\n");
+        ServerAddress.PlayOfflineUnlessSet(dir);
         Log.toStandardError = false;
         var services = new Services
         {

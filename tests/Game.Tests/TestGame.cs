@@ -46,9 +46,8 @@ public sealed class TestGame : IDisposable
         bool owns = dataDir == null;
         dataDir ??= Path.Combine(Path.GetTempPath(), "vanguard-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
-        // A test game never talks to a back end a developer may be running: port 1 refuses at once.
-        var address = Path.Combine(dataDir, ServerAddress.FILE_NAME);
-        if (!File.Exists(address)) File.WriteAllText(address, "http://127.0.0.1:1\n");
+        // A test game never talks to a back end a developer may be running.
+        ServerAddress.PlayOfflineUnlessSet(dataDir);
         var game = new TestGame(dataDir, owns, contentDir, language, seed, beforeStart, battleScreen);
         game.Boot(START_UTC);
         return game;

@@ -9,6 +9,15 @@ public static class ServerAddress
     public const string ENV_VAR = "VANGUARD_SERVER_URL";
     public const string FILE_NAME = "server-url.txt";
     public const string DEFAULT = "http://127.0.0.1:5080";
+    /// <summary>An address that refuses at once: test games and simulations play offline with it.</summary>
+    public const string OFFLINE = "http://127.0.0.1:1";
+
+    /// <summary>Makes a data folder play offline unless it already names a back end.</summary>
+    public static void PlayOfflineUnlessSet(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FILE_NAME);
+        if (!File.Exists(path)) File.WriteAllText(path, OFFLINE + "\n");
+    }
 
     public static Uri Read(string dataDir)
     {

@@ -12,7 +12,7 @@ namespace Vanguard.Game.Tests;
 sealed class OnlineGame : IDisposable
 {
     /// <summary>A loopback port nothing listens on: connections are refused at once.</summary>
-    public const string NO_SERVER = "http://127.0.0.1:1";
+    public const string NO_SERVER = ServerAddress.OFFLINE;
 
     public readonly string dataDir = NewDir("vanguard-online-");
     public readonly string serverDir = NewDir("vanguard-online-server-");
