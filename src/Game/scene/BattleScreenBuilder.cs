@@ -142,7 +142,8 @@ public static class BattleScreenBuilder
         var note = UiKit.TextLabel(go, "Note", "battle.note", 22, Palette.textDim, TextAnchor.UpperLeft);
         note.transform.TopLeft(24, 70, 648, 64);
 
-        view.bossBtn = UiKit.TextButton(go, "BossSwitch", "battle.boss", Palette.enemy, 28);
+        // The boss switch writes its own label, which tells its state.
+        view.bossBtn = NoticeLayerBuilder.AnimatedButton(go, "BossSwitch", UiText.Get("battle.boss.off"), Palette.enemy, 28);
         view.bossBtn.transform.TopLeft(24, 150, 200, 96);
         view.escapeBtn = UiKit.TextButton(go, "Escape", "battle.escape", Palette.panelLight, 28);
         view.escapeBtn.transform.TopLeft(248, 150, 200, 96);
@@ -192,6 +193,7 @@ public static class BattleScreenBuilder
         var node = UiKit.Node(canvas, "MenuCtr");
         node.SetActive(false);
         var menu = node.AddComponent<MenuCtr>();
+        node.AddComponent<HotKeys>();
         menu.battleView = view;
         menu.menuPanels.Add(battlePanel);
         foreach (var name in MenuCtr.TAB_NAMES.Skip(1))

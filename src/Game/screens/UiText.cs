@@ -20,7 +20,9 @@ public static class UiText
         ["battle.victory"] = ("勝利！", "Victory!"),
         ["battle.perhour"] = ("1時間あたり", "Per hour"),
         ["battle.note"] = ("ボスに勝つと次の場所へ進めます。", "Beat the boss to open the next place."),
-        ["battle.boss"] = ("ボス", "Boss"),
+        ["battle.boss.off"] = ("ボスに挑む", "Fight boss"),
+        ["battle.boss.on"] = ("ボス ON", "Boss ON"),
+        ["battle.boss.fighting"] = ("ボス戦中", "Boss fight"),
         ["battle.escape"] = ("にげる", "Escape"),
         ["battle.ad"] = ("動画で <sprite=2>+1", "Watch <sprite=2>+1"),
 
