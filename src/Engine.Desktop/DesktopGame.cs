@@ -57,8 +57,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 default: if (!char.IsControl(e.Character)) scene.eventSystem.TypeText(e.Character); break;
             }
         };
-        Activated += (_, _) => scene?.Pause(false);
-        Deactivated += (_, _) => scene?.Pause(true);
+        // Losing focus is no pause on the desktop: the game plays on in the background. A sleep of the machine is
+        // noticed by the game itself, from a frame that comes minutes after the one before.
     }
 
     protected override void Initialize()
