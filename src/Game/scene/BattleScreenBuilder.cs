@@ -108,6 +108,18 @@ public static class BattleScreenBuilder
         boss.gameObject.SetActive(false);
         view.bossTime = boss.gameObject;
 
+        var escape = UiKit.Plain(field.gameObject, "EscapePanel", new Color(0.03f, 0.02f, 0.08f, 0.72f));
+        escape.transform.Stretch();
+        escape.raycastTarget = true;
+        escape.gameObject.AddComponent<CanvasGroup>();
+        var flag = UiKit.Panel(escape.gameObject, "Flag", Palette.panel.WithAlpha(0.95f), 22);
+        flag.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(440, 150));
+        UiKit.Frame(flag.gameObject, Palette.frame, 22, 3);
+        UiKit.TextLabel(flag.gameObject, "Text", "battle.escaping", 38, Palette.text, bold: true, outline: true).transform.TopLeft(0, 18, 440, 64);
+        UiKit.TextLabel(flag.gameObject, "Sub", "battle.escaping.sub", 24, Palette.textDim).transform.TopLeft(20, 86, 400, 44);
+        escape.gameObject.SetActive(false);
+        view.escapePanel = escape.gameObject;
+
         var result = UiKit.Panel(field.gameObject, "ResultPopup", Palette.panel.WithAlpha(0.94f), 22);
         result.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(420, 220));
         UiKit.Frame(result.gameObject, Palette.frame, 22, 3);

@@ -24,6 +24,8 @@ public static class UiText
         ["battle.boss.on"] = ("ボス ON", "Boss ON"),
         ["battle.boss.fighting"] = ("ボス戦中", "Boss fight"),
         ["battle.escape"] = ("にげる", "Escape"),
+        ["battle.escaping"] = ("撤退中…", "Retreating…"),
+        ["battle.escaping.sub"] = ("同じ場所で新しい戦闘を始めます", "A new battle starts at the same place"),
         ["battle.ad"] = ("動画で <sprite=2>+1", "Watch <sprite=2>+1"),
 
         // status, hero detail and formation screens
