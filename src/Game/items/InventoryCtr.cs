@@ -9,7 +9,7 @@ namespace Vanguard.Game;
 /// favourite star, enhancing one piece and selling one or many. The icons are rebuilt from the inventory each
 /// time the screen shows them, a few per frame, so a full inventory opens without a stall.
 /// </summary>
-public sealed partial class InventoryCtr : MonoBehaviour
+public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
 {
     /// <summary>After the first icon, this many are made per frame.</summary>
     public const int ICONS_PER_FRAME = 6;
@@ -30,7 +30,7 @@ public sealed partial class InventoryCtr : MonoBehaviour
 
     bool setUp, settingUp;
     Coroutine? showRoutine;
-    string thirdSortKey = "TOTAL";
+    LocalizeMgr? langSource;
 
     public bool IsMultiSelectMode => multiSelectTgl != null && multiSelectTgl.isOn;
 
@@ -48,13 +48,18 @@ public sealed partial class InventoryCtr : MonoBehaviour
         foreach (var t in sortTgls) t.toggle?.onValueChanged.AddListener(on => { if (on && !settingUp) ShowItems(); });
         foreach (var t in categoryTgls) t.toggle?.onValueChanged.AddListener(on => { if (on && !settingUp) ShowItems(); });
         multiSelectTgl?.onValueChanged.AddListener(OnMultiSelectChanged);
+        if (LocalizeMgr.Exists) { langSource = LocalizeMgr.Instance; langSource.langChanged += OnLangChanged; }
         settingUp = false;
     }
 
-    // The composed texts follow a change of language while the screen is up.
+    public override void OnDestroy()
+    {
+        if (langSource != null) langSource.langChanged -= OnLangChanged;
+    }
+
+    // The item texts are composed in the language of the moment, so the shown item is described again.
     void OnLangChanged()
     {
-        if (thirdSortTglTxt != null) thirdSortTglTxt.text = LocalizeMgr.DoNow(thirdSortKey);
         if (itemDescriptionPanel?.selectItemIcon is { } icon) itemDescriptionPanel.Set(icon);
     }
 
@@ -90,10 +95,16 @@ public sealed partial class InventoryCtr : MonoBehaviour
         bool artifacts = kinds.Contains(EquipKind.Artifact);
         cannotEnhanceForArtifactImg?.SetActive(!artifacts);
         // For artifacts the third order is that of the hero allowed to wear them.
-        thirdSortKey = artifacts ? "EQUIPPER" : "TOTAL";
-        if (thirdSortTglTxt != null) thirdSortTglTxt.text = LocalizeMgr.DoNow(thirdSortKey);
+        SetThirdSortLabel(artifacts ? "EQUIPPER" : "TOTAL");
         if (showRoutine != null) StopCoroutine(showRoutine);
         showRoutine = StartCoroutine(ShowItems(kinds, sort));
+    }
+
+    void SetThirdSortLabel(string key)
+    {
+        if (thirdSortTglTxt == null) return;
+        if (thirdSortTglTxt.GetComponent<UiLabel>() is { } label) { label.key = key; label.Refresh(); }
+        else thirdSortTglTxt.text = LocalizeMgr.DoNow(key);
     }
 
     bool SelectedCategoryHasArtifact => categoryTgls.FirstOrDefault(t => t.toggle?.isOn ?? false)?.HasArtifact ?? false;

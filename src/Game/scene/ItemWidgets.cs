@@ -57,12 +57,14 @@ public static class ItemWidgets
         selected.type = ImageType.Sliced;
         selected.transform.Stretch();
         var tick = UiKit.Plain(selected.gameObject, "Tick", Palette.gold, Shapes.Circle(64));
-        tick.transform.Place(new(0, 1), new(3, -3), new(mark * 0.8f, mark * 0.8f));
+        tick.transform.Place(new(0, 0), new(3, 3), new(mark * 0.8f, mark * 0.8f));
         UiKit.Label(tick.gameObject, "Mark", "✓", mark * 0.6f, Palette.ink, bold: true).transform.Stretch();
 
         var toggle = go.AddComponent<Toggle>();
         toggle.graphic = selected;
         toggle.pressedScale = 1;
+        // Shows the off look now: the toggle drew its state when it woke, before it had a graphic.
+        toggle.SetIsOnWithoutNotify(false);
         go.AddComponent<BtnAnim>();
         return go;
     }
@@ -88,7 +90,6 @@ public static class ItemWidgets
         UiKit.Frame(bg.gameObject, Palette.frame.WithAlpha(0.7f), 18, 2);
         var go = bg.gameObject;
         var panel = go.AddComponent<ItemDescriptionPanel>();
-        var images = ImageMgr.Exists ? ImageMgr.Instance : null;
 
         var frame = UiKit.Panel(go, "Picture", Palette.ink.WithAlpha(0.85f), 14);
         frame.transform.TopLeft(16, 16, 120, 120);
@@ -135,12 +136,12 @@ public static class ItemWidgets
             var star = UiKit.Node(go, "Star");
             star.transform.Place(new(1, 0), new(-12, 10), new(56, 56));
             star.AddComponent<Image>().color = Color.clear;
-            var off = UiKit.Plain(star, "Off", Color.white, images?.Mark("starOff") ?? Shapes.Circle(64));
-            off.preserveAspect = true;
-            off.transform.Stretch(4, 4, 4, 4);
-            var on = UiKit.Plain(star, "On", images?.Mark("star") != null ? Color.white : Palette.gold, images?.Mark("star") ?? Shapes.Circle(64));
-            on.preserveAspect = true;
-            on.transform.Stretch(4, 4, 4, 4);
+            var off = UiKit.Plain(star, "Off", Palette.textDim, Shapes.Ring(64, 6));
+            off.transform.Stretch(6, 6, 6, 6);
+            ImageMgrSprite.Set(off, m => m.Mark("starOff"));
+            var on = UiKit.Plain(star, "On", Palette.gold, Shapes.Circle(64));
+            on.transform.Stretch(6, 6, 6, 6);
+            ImageMgrSprite.Set(on, m => m.Mark("star"));
             var tgl = star.AddComponent<Toggle>();
             tgl.graphic = on;
             tgl.offGraphic = off;
