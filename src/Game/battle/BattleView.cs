@@ -56,6 +56,10 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
     {
         if (placeShown || GameMgr.Current is not { FinishedStart: true } gm) return;
         placeShown = true;
+        // The window's screen starts before the game has loaded; a currency no reward has touched since would
+        // otherwise go on showing 0. A counting tween under way keeps its own pace.
+        ShowStone(gm.stone);
+        ShowMoney(gm.money);
         if (placeNameTxt == null || placeNameTxt.text.Length > 0) return;
         ShowPlaceName(gm.currentPlace);
         ShowBackground(gm.currentPlace.bgId);
