@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using Npgsql;
 
@@ -43,7 +41,7 @@ public sealed class TempPostgres : IDisposable
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
             | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
             | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute);
-        port = FreePort();
+        port = LoopbackPort.Free();
         try
         {
             // The password goes through a file only the cluster's user can read, and only until initdb has read it.
@@ -120,12 +118,6 @@ public sealed class TempPostgres : IDisposable
             .OrderByDescending(d => d.version).Select(d => d.dir).FirstOrDefault();
     }
 
-    static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
-    }
 
     void Run(string tool, string? input, params string[] args)
     {
