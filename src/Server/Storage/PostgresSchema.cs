@@ -12,7 +12,7 @@ public static class PostgresSchema
     const long UPGRADE_LOCK = 0x5647_5345_5256;
 
     /// <summary>Step n (from 1) brings the schema from version n − 1 to n. Steps are only ever appended.</summary>
-    static readonly string[] STEPS =
+    internal static readonly string[] STEPS =
     [
         """
         CREATE TABLE accounts (id text PRIMARY KEY, token_hash bytea NOT NULL, created timestamptz NOT NULL);
