@@ -15,7 +15,6 @@ public sealed class ServerProcess : IDisposable
     readonly Process process;
 
     public Uri Address => new($"http://127.0.0.1:{port}/");
-    public bool Exited => process.HasExited;
 
     ServerProcess(string folder, int index, string pgFile, string[] extraArgs)
     {
