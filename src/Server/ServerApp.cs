@@ -31,7 +31,7 @@ public static class ServerApp
             Build(args).Run();
             return 0;
         }
-        catch (StoreSettingsException e)
+        catch (SettingsException e)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
@@ -47,21 +47,23 @@ public static class ServerApp
     public static WebApplication Build(string[] args, TimeProvider? time = null)
     {
         time ??= TimeProvider.System;
+        ServerArguments.Check(args);
         var builder = WebApplication.CreateSlimBuilder(args);
         var config = builder.Configuration;
-        if (string.IsNullOrEmpty(config["urls"])) builder.WebHost.UseUrls(DEFAULT_URL);
+        if (string.IsNullOrEmpty(config[ServerArguments.URLS])) builder.WebHost.UseUrls(DEFAULT_URL);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MAX_BODY_BYTES);
-        int signInsPerMinute = Positive(config["sign-ins-per-minute"], SIGN_INS_PER_MINUTE);
-        int uidsPerAccount = Positive(config["uids-per-account"], UIDS_PER_ACCOUNT);
+        int signInsPerMinute = Count(config[ServerArguments.SIGN_INS_PER_MINUTE], SIGN_INS_PER_MINUTE);
+        int uidsPerAccount = Count(config[ServerArguments.UIDS_PER_ACCOUNT], UIDS_PER_ACCOUNT);
+        var forwarded = config[ServerArguments.KNOWN_PROXIES] is { Length: > 0 } proxies ? ForwardedFrom(proxies) : null;
 
-        var store = StoreSettings.From(config["store"], config["data-dir"], config["pg-file"]).Open();
+        var store = StoreSettings.From(config[ServerArguments.STORE], config[ServerArguments.DATA_DIR], config[ServerArguments.PG_FILE]).Open();
         var accounts = new Accounts(store, time);
         var functions = new Functions(store, time, uidsPerAccount);
         var signIns = new SignInLimit(store, time, signInsPerMinute);
 
         var app = builder.Build();
         app.Lifetime.ApplicationStopped.Register(() => (store as IDisposable)?.Dispose());
-        if (config["known-proxies"] is { Length: > 0 } proxies) app.UseForwardedHeaders(ForwardedFrom(proxies));
+        if (forwarded != null) app.UseForwardedHeaders(forwarded);
         app.Use(async (ctx, next) =>
         {
             try { await next(ctx); }
@@ -96,7 +98,7 @@ public static class ServerApp
         return app;
     }
 
-    static int Positive(string? text, int fallback) => int.TryParse(text, out int n) && n > 0 ? n : fallback;
+    static int Count(string? text, int fallback) => int.TryParse(text, out int n) ? n : fallback;
 
     static ForwardedHeadersOptions ForwardedFrom(string proxies)
     {
@@ -106,7 +108,7 @@ public static class ServerApp
         options.KnownIPNetworks.Clear();
         foreach (var p in proxies.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             options.KnownProxies.Add(IPAddress.TryParse(p, out var ip) ? ip
-                : throw new StoreSettingsException($"--known-proxies: \"{p}\" is not an IP address"));
+                : throw new SettingsException($"--known-proxies: \"{p}\" is not an IP address"));
         return options;
     }
 

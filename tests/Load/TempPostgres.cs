@@ -24,10 +24,14 @@ public sealed class TempPostgres : IDisposable
     public static string? UnavailableBecause()
     {
         if (FindBin() == null) return "PostgreSQL is not installed (no initdb and pg_ctl on PATH or in /usr/lib/postgresql/*/bin; apt-get install postgresql)";
-        if (Environment.IsPrivilegedProcess && !File.Exists("/usr/sbin/runuser") && !File.Exists("/sbin/runuser"))
-            return "running as root without runuser, and PostgreSQL will not run as root";
+        if (!Environment.IsPrivilegedProcess) return null;
+        if (RunUser() == null) return "running as root without runuser, and PostgreSQL will not run as root";
+        if (!File.ReadLines("/etc/passwd").Any(l => l.StartsWith(RUN_AS + ":", StringComparison.Ordinal)))
+            return $"running as root without a \"{RUN_AS}\" user to run PostgreSQL as";
         return null;
     }
+
+    static string? RunUser() => new[] { "/usr/sbin/runuser", "/sbin/runuser" }.FirstOrDefault(File.Exists);
 
     /// <param name="durable">false skips the disk flushes: fine for tests, which throw the cluster away.</param>
     public TempPostgres(bool durable = false, int maxConnections = 200)
@@ -129,7 +133,7 @@ public sealed class TempPostgres : IDisposable
         };
         if (Environment.IsPrivilegedProcess)
         {
-            start.FileName = "runuser";
+            start.FileName = RunUser()!;
             foreach (var a in new[] { "-u", RUN_AS, "--" }) start.ArgumentList.Add(a);
             start.ArgumentList.Add(path);
         }

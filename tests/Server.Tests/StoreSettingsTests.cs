@@ -19,7 +19,7 @@ public sealed class StoreSettingsTests : IDisposable
     [Fact]
     public void An_unknown_store_is_refused_by_name()
     {
-        var e = Assert.Throws<StoreSettingsException>(() => StoreSettings.From("mysql", folder, null).Open());
+        var e = Assert.Throws<SettingsException>(() => StoreSettings.From("mysql", folder, null).Open());
         Assert.Contains("sqlite or postgres", e.Message);
         Assert.Equal(2, ServerApp.Main(["--store", "mysql", "--data-dir", folder]));
     }
@@ -39,7 +39,7 @@ public sealed class StoreSettingsTests : IDisposable
     public void A_connection_file_without_a_string_is_named_in_the_refusal(string name, string? text)
     {
         string path = text == null ? Path.Combine(folder, name) : File(name, text);
-        var e = Assert.Throws<StoreSettingsException>(() => StoreSettings.From("postgres", folder, path).Open());
+        var e = Assert.Throws<SettingsException>(() => StoreSettings.From("postgres", folder, path).Open());
         Assert.Contains(path, e.Message);
     }
 
@@ -47,7 +47,7 @@ public sealed class StoreSettingsTests : IDisposable
     public void Postgres_without_any_connection_string_says_where_to_put_one()
     {
         Skip.If(Environment.GetEnvironmentVariable(StoreSettings.PG_VARIABLE) != null, StoreSettings.PG_VARIABLE + " is set here");
-        var e = Assert.Throws<StoreSettingsException>(() => StoreSettings.From("postgres", folder, null).Open());
+        var e = Assert.Throws<SettingsException>(() => StoreSettings.From("postgres", folder, null).Open());
         Assert.Contains(StoreSettings.PG_VARIABLE, e.Message);
         Assert.Contains(StoreSettings.PG_FILE_NAME, e.Message);
     }
@@ -57,7 +57,7 @@ public sealed class StoreSettingsTests : IDisposable
     [InlineData("Host=127.0.0.1;Password=hunter2;Frobnicate=1")]
     public void A_bad_connection_string_is_refused_without_repeating_it(string connection)
     {
-        var e = Assert.Throws<StoreSettingsException>(() => StoreSettings.From("postgres", folder, File("pg.txt", connection)).Open());
+        var e = Assert.Throws<SettingsException>(() => StoreSettings.From("postgres", folder, File("pg.txt", connection)).Open());
         Assert.DoesNotContain("hunter2", e.Message);
     }
 
@@ -67,5 +67,19 @@ public sealed class StoreSettingsTests : IDisposable
         string connection = $"Host=127.0.0.1;Port={Load.LoopbackPort.Free()};Username=u;Password=hunter2;Timeout=2";
         var e = Assert.ThrowsAny<DbException>(() => StoreSettings.From("postgres", folder, File("pg.txt", connection)).Open());
         Assert.DoesNotContain("hunter2", e.ToString());
+    }
+
+    [Theory]
+    [InlineData("--stroe", "postgres")]
+    [InlineData("--sign-ins-per-minute", "lots")]
+    [InlineData("--uids-per-account", "0")]
+    [InlineData("--uids-per-account=-3")]
+    [InlineData("--known-proxies", "the-proxy")]
+    [InlineData("--store")]
+    [InlineData("postgres")]
+    public void A_bad_server_argument_is_refused_before_anything_starts(params string[] args)
+    {
+        Assert.Equal(2, ServerApp.Main([.. args, "--data-dir", Path.Combine(folder, "never")]));
+        Assert.False(Directory.Exists(Path.Combine(folder, "never")));
     }
 }

@@ -18,22 +18,22 @@ public sealed record StoreSettings(string kind, string dataDir, string? pgFile)
         new(string.IsNullOrEmpty(kind) ? SQLITE : kind, string.IsNullOrEmpty(dataDir) ? DEFAULT_DATA_DIR : dataDir,
             string.IsNullOrEmpty(pgFile) ? null : pgFile);
 
-    /// <summary>Opens the chosen store; a setting that cannot work is a <see cref="StoreSettingsException"/> with a clear message.</summary>
+    /// <summary>Opens the chosen store; a setting that cannot work is a <see cref="SettingsException"/> with a clear message.</summary>
     public IServerStore Open()
     {
         if (kind == SQLITE) return new SqliteServerStore(dataDir);
-        if (kind != POSTGRES) throw new StoreSettingsException($"--store must be {SQLITE} or {POSTGRES}, not \"{kind}\"");
+        if (kind != POSTGRES) throw new SettingsException($"--store must be {SQLITE} or {POSTGRES}, not \"{kind}\"");
         string connection = PostgresConnectionString();
         try { return new PostgresServerStore(connection); }
         // The parser's own messages can quote the string, so they are not passed on.
-        catch (ArgumentException) { throw new StoreSettingsException("the PostgreSQL connection string is not valid"); }
+        catch (ArgumentException) { throw new SettingsException("the PostgreSQL connection string is not valid"); }
     }
 
     string PostgresConnectionString()
     {
-        if (pgFile != null) return FirstLine(pgFile) ?? throw new StoreSettingsException($"--pg-file {pgFile}: no connection string in it");
+        if (pgFile != null) return FirstLine(pgFile) ?? throw new SettingsException($"--pg-file {pgFile}: no connection string in it");
         if (Environment.GetEnvironmentVariable(PG_VARIABLE) is { Length: > 0 } fromEnvironment) return fromEnvironment;
-        return FirstLine(Path.Combine(dataDir, PG_FILE_NAME)) ?? throw new StoreSettingsException(
+        return FirstLine(Path.Combine(dataDir, PG_FILE_NAME)) ?? throw new SettingsException(
             $"--store {POSTGRES} needs a connection string: set {PG_VARIABLE}, or put it in {Path.Combine(dataDir, PG_FILE_NAME)} or a file named by --pg-file");
     }
 
@@ -44,7 +44,7 @@ public sealed record StoreSettings(string kind, string dataDir, string? pgFile)
         catch (DirectoryNotFoundException) { return null; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StoreSettingsException($"{path}: cannot be read ({e.Message})");
+            throw new SettingsException($"{path}: cannot be read ({e.Message})");
         }
     }
 }
