@@ -38,13 +38,10 @@ public sealed class TempPostgres : IDisposable
     {
         bin = FindBin() ?? throw new InvalidOperationException(UnavailableBecause());
         folder = Path.Combine(Path.GetTempPath(), "vanguard-pg-" + Guid.NewGuid().ToString("N"));
-        // The cluster's user must be able to make its data folder and log here.
         if (OperatingSystem.IsWindows()) throw new PlatformNotSupportedException("the throwaway cluster is made on Linux");
-        Directory.CreateDirectory(folder);
-        // Set after creation, where the umask does not apply.
-        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute
-            | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
-            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute);
+        // Made by the cluster's own user, so it needs no one else's permission and lets no one else in.
+        if (Environment.IsPrivilegedProcess) Run("mkdir", null, "-m", "700", folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         port = LoopbackPort.Free();
         try
         {
@@ -125,11 +122,11 @@ public sealed class TempPostgres : IDisposable
 
     void Run(string tool, string? input, params string[] args)
     {
-        string path = tool == "sh" ? "/bin/sh" : Path.Combine(bin, tool);
+        string path = tool is "sh" or "mkdir" ? "/bin/" + tool : Path.Combine(bin, tool);
         var start = new ProcessStartInfo
         {
             RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
-            WorkingDirectory = folder,
+            WorkingDirectory = Path.GetTempPath(),
         };
         if (Environment.IsPrivilegedProcess)
         {
