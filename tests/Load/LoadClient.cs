@@ -17,11 +17,15 @@ public sealed class LoadClient(IReadOnlyList<Uri> servers) : IDisposable
         MaxConnectionsPerServer = 512, ConnectTimeout = TimeSpan.FromSeconds(5), PooledConnectionIdleTimeout = TimeSpan.FromSeconds(30),
     }) { Timeout = TimeSpan.FromSeconds(20) };
     readonly bool[] dead = new bool[servers.Count];
+    readonly long[] answered = new long[servers.Count];
     int next;
     long rerouted;
 
     /// <summary>Requests that went to another server because the first could not take them.</summary>
     public long Rerouted => Interlocked.Read(ref rerouted);
+
+    /// <summary>How many requests each server answered, to show they were spread.</summary>
+    public long[] Answered => Enumerable.Range(0, answered.Length).Select(i => Interlocked.Read(ref answered[i])).ToArray();
 
     public void Dispose() => http.Dispose();
 
@@ -38,6 +42,7 @@ public sealed class LoadClient(IReadOnlyList<Uri> servers) : IDisposable
                 using var reply = await http.SendAsync(request);
                 string body = await reply.Content.ReadAsStringAsync();
                 int status = (int)reply.StatusCode;
+                Interlocked.Increment(ref answered[target]);
                 return (status == (int)HttpStatusCode.OK ? Outcome.Ok : Outcome.Refused, status, body);
             }
             catch (HttpRequestException e) when (e.HttpRequestError == HttpRequestError.ConnectionError)

@@ -31,6 +31,7 @@ public sealed class LoadRun(TempPostgres cluster, LoadOptions options, TextWrite
             await Race(client, pgFile, report);
             await Steady(client, store, servers, report);
             report.rerouted = client.Rerouted;
+            report.answeredPerServer = client.Answered;
             return report;
         }
         finally
