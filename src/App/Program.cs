@@ -24,13 +24,16 @@ switch (cl.command)
         Log.OpenFile(services.dataDir);
         Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
         var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames };
-        bool japanese = services.language.TwoLetterCode == "ja";
-        if (cl.tab != null && cl.tab != "battle")
+        if (cl.tab != null && !MenuScreens.TABS_WITH_SCREENS.Contains(cl.tab))
         {
-            Console.Error.WriteLine($"vanguard: --tab {cl.tab}: only the battle screen exists so far");
+            Console.Error.WriteLine($"vanguard: --tab {cl.tab}: not a tab with a screen; the tabs are: {string.Join(" ", MenuScreens.TABS_WITH_SCREENS)}");
             return 2;
         }
-        int code = DesktopHost.Run(services, scene => GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene, japanese)), options);
+        int code = DesktopHost.Run(services, scene =>
+        {
+            GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene));
+            if (cl.tab != null) MenuCtr.Instance.openOnStart = cl.tab;
+        }, options);
         Log.CloseFile();
         return code;
     case "simulate":

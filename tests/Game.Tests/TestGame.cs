@@ -68,7 +68,7 @@ public sealed class TestGame : IDisposable
         GameRandom.InitState(seed);
         host = new HeadlessHost(services);
         // With the battle screen the scene is the window's own; without it only a purse shows the currencies.
-        var game = GameSceneBuilder.Build(host.scene, battleScreen ? BattleScreenBuilder.Build(host.scene, language == "ja") : null);
+        var game = GameSceneBuilder.Build(host.scene, battleScreen ? BattleScreenBuilder.Build(host.scene) : null);
         beforeStart?.Invoke(game);
         host.Step();
     }

@@ -20,7 +20,14 @@ public sealed class LocalizeMgr : SingletonComponent<LocalizeMgr>
         return lang == Lang.JAPANESE ? row._JA : row._EN;
     }
 
-    public void ChangeLang(Lang language) => lang = language;
+    /// <summary>Fired after every language change, so labels that are on screen can follow at once.</summary>
+    public event Action? langChanged;
+
+    public void ChangeLang(Lang language)
+    {
+        lang = language;
+        langChanged?.Invoke();
+    }
 
     /// <summary>Japanese on a device set to Japanese, English for every other language.</summary>
     public static Lang GetLangBySystem()

@@ -13,18 +13,11 @@ public static class BattleScreenBuilder
     const float CELL_W = 108, CELL_H = 160, GRID_TOP = 80;
     const float ENEMY_GRID_X = 24, HERO_GRID_X = 372;
 
-    static readonly (string ja, string en)[] tabs =
-    [
-        ("バトル", "Battle"), ("ステータス", "Status"), ("所持品", "Items"), ("マップ", "Map"),
-        ("ショップ", "Shop"), ("実績", "Awards"), ("設定", "Settings"),
-    ];
+    /// <summary>Where the tab panels stand: under the purse, above the tab bar.</summary>
+    public const float SCREEN_TOP = 172, SCREEN_HEIGHT = 988;
 
-    /// <summary>The tabs in tab-bar order, by the names their icons and the command line use.</summary>
-    public static readonly string[] TAB_NAMES = ["battle", "status", "inventory", "map", "shop", "achievements", "settings"];
-
-    public static BattleView Build(Scene scene, bool japanese)
+    public static BattleView Build(Scene scene)
     {
-        string T(string ja, string en) => japanese ? ja : en;
         var canvas = new GameObject("Canvas", scene);
         canvas.AddComponent<Canvas>();
         canvas.transform.Stretch();
@@ -36,7 +29,7 @@ public static class BattleScreenBuilder
         var banner = UiKit.Panel(canvas, "Banner", Color.Hex("#3a2a66"), 14);
         banner.transform.TopLeft(12, 10, 696, 86);
         UiKit.Frame(banner.gameObject, Palette.frame, 14, 2);
-        var bannerText = UiKit.Label(banner.gameObject, "Text", T("放置の先陣 ― 今日も冒険へ！", "Idle Vanguard — onward, adventurer!"), 30, Palette.gold, bold: true, outline: true);
+        var bannerText = UiKit.TextLabel(banner.gameObject, "Text", "banner", 30, Palette.gold, bold: true, outline: true);
         bannerText.transform.Stretch(16, 6, 16, 6);
 
         var purse = UiKit.Panel(canvas, "Purse", Palette.panel, 16);
@@ -59,9 +52,12 @@ public static class BattleScreenBuilder
         panel.AddComponent<Canvas>();
         panel.transform.Stretch();
         view.battlePanel = panel;
-        BuildField(panel, view, T);
-        BuildControls(panel, view, T);
-        BuildTabBar(canvas, japanese);
+        BuildField(panel, view);
+        BuildControls(panel, view);
+        var screens = UiKit.Node(canvas, "Screens");
+        screens.transform.Stretch();
+        var toggles = BuildTabBar(canvas);
+        BuildMenu(canvas, screens, panel, toggles, view);
 
         view.popupTemplate = BattleTemplates.Popup();
         view.reActTxtTemplate = BattleTemplates.ReActText();
@@ -86,7 +82,7 @@ public static class BattleScreenBuilder
         return new(x, GRID_TOP + slot * CELL_H);
     }
 
-    static void BuildField(GameObject panel, BattleView view, Func<string, string, string> T)
+    static void BuildField(GameObject panel, BattleView view)
     {
         var field = UiKit.Plain(panel, "Battlefield", Color.white, Shapes.VerticalGradient(Color.Hex("#2f5f8f"), Color.Hex("#23502a")));
         field.transform.TopLeft(0, FIELD_TOP, 720, FIELD_HEIGHT);
@@ -115,7 +111,7 @@ public static class BattleScreenBuilder
         var result = UiKit.Panel(field.gameObject, "ResultPopup", Palette.panel.WithAlpha(0.94f), 22);
         result.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(420, 220));
         UiKit.Frame(result.gameObject, Palette.frame, 22, 3);
-        UiKit.Label(result.gameObject, "Title", T("勝利！", "Victory!"), 46, Palette.gold, bold: true, outline: true).transform.TopLeft(0, 14, 420, 64);
+        UiKit.TextLabel(result.gameObject, "Title", "battle.victory", 46, Palette.gold, bold: true, outline: true).transform.TopLeft(0, 14, 420, 64);
         view.getExpTxt = UiKit.Label(result.gameObject, "Exp", "", 32, Palette.text, bold: true, outline: true);
         view.getExpTxt.transform.TopLeft(0, 90, 420, 48);
         var moneyRow = UiKit.Node(result.gameObject, "MoneyRow");
@@ -130,32 +126,32 @@ public static class BattleScreenBuilder
     static RectTransform Anchor(GameObject parent, string name, Vector2 topLeft) =>
         UiKit.Node(parent, name).transform.TopLeft(topLeft.X, topLeft.Y, BattleTemplates.FIGURE_WIDTH, BattleTemplates.FIGURE_HEIGHT);
 
-    static void BuildControls(GameObject panel, BattleView view, Func<string, string, string> T)
+    static void BuildControls(GameObject panel, BattleView view)
     {
         var controls = UiKit.Panel(panel, "Controls", Palette.panel, 20);
         controls.transform.TopLeft(12, 864, 696, 284);
         UiKit.Frame(controls.gameObject, Palette.frame.WithAlpha(0.6f), 20, 2);
         var go = controls.gameObject;
-        UiKit.Label(go, "PerHour", T("1時間あたり", "Per hour"), 26, Palette.textDim, TextAnchor.MiddleLeft).transform.TopLeft(24, 16, 170, 44);
+        UiKit.TextLabel(go, "PerHour", "battle.perhour", 26, Palette.textDim, TextAnchor.MiddleLeft).transform.TopLeft(24, 16, 170, 44);
         UiKit.Label(go, "ExpIcon", "EXP", 26, Palette.text, TextAnchor.MiddleLeft, bold: true).transform.TopLeft(200, 16, 70, 44);
         view.expPerHourTxt = UiKit.Label(go, "ExpPerHour", "0", 28, Palette.gold, TextAnchor.MiddleLeft, bold: true, outline: true);
         view.expPerHourTxt.transform.TopLeft(268, 16, 170, 44);
         UiKit.Label(go, "MoneyIcon", "<sprite=1>", 28, Palette.gold, TextAnchor.MiddleLeft).transform.TopLeft(446, 16, 40, 44);
         view.moneyPerHourTxt = UiKit.Label(go, "MoneyPerHour", "0", 28, Palette.gold, TextAnchor.MiddleLeft, bold: true, outline: true);
         view.moneyPerHourTxt.transform.TopLeft(488, 16, 190, 44);
-        var note = UiKit.Label(go, "Note", T("ボスに勝つと次の場所へ進めます。", "Beat the boss to open the next place."), 22, Palette.textDim, TextAnchor.UpperLeft);
+        var note = UiKit.TextLabel(go, "Note", "battle.note", 22, Palette.textDim, TextAnchor.UpperLeft);
         note.transform.TopLeft(24, 70, 648, 64);
 
-        view.bossBtn = NoticeLayerBuilder.AnimatedButton(go, "BossSwitch", T("ボス", "Boss"), Palette.enemy, 28);
+        view.bossBtn = UiKit.TextButton(go, "BossSwitch", "battle.boss", Palette.enemy, 28);
         view.bossBtn.transform.TopLeft(24, 150, 200, 96);
-        view.escapeBtn = NoticeLayerBuilder.AnimatedButton(go, "Escape", T("にげる", "Escape"), Palette.panelLight, 28);
+        view.escapeBtn = UiKit.TextButton(go, "Escape", "battle.escape", Palette.panelLight, 28);
         view.escapeBtn.transform.TopLeft(248, 150, 200, 96);
-        view.adBtn = NoticeLayerBuilder.AnimatedButton(go, "AdButton", T("動画で <sprite=2>+5", "Watch <sprite=2>+5"), Palette.accent, 28);
+        view.adBtn = UiKit.TextButton(go, "AdButton", "battle.ad", Palette.accent, 28);
         view.adBtn.transform.TopLeft(472, 150, 200, 96);
         UiKit.Frame(view.adBtn.gameObject, Palette.gold, 20, 2);
     }
 
-    static void BuildTabBar(GameObject canvas, bool japanese)
+    static List<Toggle> BuildTabBar(GameObject canvas)
     {
         var bar = UiKit.Plain(canvas, "Menu", Palette.ink, null);
         bar.raycastTarget = true;
@@ -163,26 +159,50 @@ public static class BattleScreenBuilder
         UiKit.Plain(bar.gameObject, "Rim", Palette.frame.WithAlpha(0.7f)).transform.TopLeft(0, 0, 720, 3);
         var group = bar.gameObject.AddComponent<ToggleGroup>();
         var icons = bar.gameObject.AddComponent<TabIcons>();
-        float w = 720f / tabs.Length;
-        for (int i = 0; i < tabs.Length; i++)
+        var toggles = new List<Toggle>();
+        var names = MenuCtr.TAB_NAMES;
+        float w = 720f / names.Length;
+        for (int i = 0; i < names.Length; i++)
         {
-            var (ja, en) = tabs[i];
             var tab = UiKit.Node(bar.gameObject, $"Tab{i}");
             tab.transform.TopLeft(i * w, 6, w, 110);
             tab.AddComponent<Image>().color = Color.clear;
+            tab.AddComponent<BtnAnim>().pressedSize = 1.06f;
             var on = UiKit.Panel(tab, "On", Palette.panelLight, 16);
             on.transform.Stretch(4, 4, 4, 4);
             on.raycastTarget = false;
             var icon = UiKit.Plain(tab, "Icon", i == 0 ? Palette.gold : Palette.textDim, Shapes.Circle(64));
             icon.transform.Place(new(0.5f, 0), new(0, 10), new(48, 48));
-            icons.icons.Add((icon, TAB_NAMES[i], i == 0));
-            var main = UiKit.Label(tab, "Label", japanese ? ja : en, 20, Palette.text, bold: true);
+            icons.icons.Add((icon, names[i], i == 0));
+            var main = UiKit.TextLabel(tab, "Label", "tab." + names[i], 20, Palette.text, bold: true);
             main.transform.TopLeft(0, 62, w, 26);
             main.bestFit = true; main.minSize = 12; main.wrap = false;
             var toggle = tab.AddComponent<Toggle>();
             toggle.graphic = on;
             toggle.group = group;
             toggle.isOn = i == 0;
+            toggles.Add(toggle);
         }
+        return toggles;
+    }
+
+    /// <summary>The menu over the tab panels: the battle panel first, then one panel a tab, each on its own canvas.</summary>
+    static void BuildMenu(GameObject canvas, GameObject screens, GameObject battlePanel, List<Toggle> toggles, BattleView view)
+    {
+        var node = UiKit.Node(canvas, "MenuCtr");
+        node.SetActive(false);
+        var menu = node.AddComponent<MenuCtr>();
+        menu.battleView = view;
+        menu.menuPanels.Add(battlePanel);
+        foreach (var name in MenuCtr.TAB_NAMES.Skip(1))
+        {
+            var panel = UiKit.Node(screens, char.ToUpperInvariant(name[0]) + name[1..] + "Panel");
+            panel.AddComponent<Canvas>().enabled = false;
+            panel.transform.TopLeft(0, SCREEN_TOP, 720, SCREEN_HEIGHT);
+            menu.menuPanels.Add(panel);
+        }
+        menu.menuTgls.AddRange(toggles);
+        MenuScreens.Build(menu);
+        node.SetActive(true);
     }
 }

@@ -3,20 +3,28 @@ using Vanguard.Engine.UI;
 
 namespace Vanguard.Game;
 
-/// <summary>Puts the baked tab pictures on the tab bar once the image manager is up, after the screen was built.</summary>
+/// <summary>Puts the baked tab pictures on the tab bar once the image manager is up, and lights the chosen tab's.</summary>
 public sealed class TabIcons : MonoBehaviour
 {
     public readonly List<(Image icon, string tab, bool selected)> icons = new();
 
+    static readonly Color DIM = new(0.75f, 0.72f, 0.85f, 0.8f);
+
     public override void Start()
     {
-        if (!ImageMgr.Exists) return;
-        foreach (var (icon, tab, selected) in icons)
-            if (ImageMgr.Instance.Tab(tab) is { } sprite)
+        foreach (var (icon, tab, _) in icons)
+        {
+            if (ImageMgr.Exists && ImageMgr.Instance.Tab(tab) is { } sprite)
             {
                 icon.sprite = sprite;
                 icon.preserveAspect = true;
-                icon.color = selected ? Color.white : new Color(0.75f, 0.72f, 0.85f, 0.8f);
             }
+            var toggle = icon.gameObject.parent?.GetComponent<Toggle>();
+            if (toggle == null) continue;
+            bool baked = icon.sprite != null && ImageMgr.Exists;
+            void Light(bool on) => icon.color = baked ? (on ? Color.white : DIM) : (on ? Palette.gold : Palette.textDim);
+            Light(toggle.isOn);
+            toggle.onValueChanged.AddListener(Light);
+        }
     }
 }

@@ -66,4 +66,21 @@ public static class UiKit
         text.bestFit = true;
         return b;
     }
+
+    /// <summary>A label showing a text key in the current language, following every language change.</summary>
+    public static Text TextLabel(GameObject parent, string name, string key, float size, Color color,
+                                 TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false, bool outline = false)
+    {
+        var t = Label(parent, name, UiText.Get(key), size, color, alignment, bold, outline);
+        t.gameObject.AddComponent<UiLabel>().key = key;
+        return t;
+    }
+
+    /// <summary>A rounded button that swells when pressed, labelled with a text key that follows the language.</summary>
+    public static Button TextButton(GameObject parent, string name, string key, Color color, float fontSize = 28)
+    {
+        var b = NoticeLayerBuilder.AnimatedButton(parent, name, UiText.Get(key), color, fontSize);
+        b.gameObject.Find("Label")!.AddComponent<UiLabel>().key = key;
+        return b;
+    }
 }

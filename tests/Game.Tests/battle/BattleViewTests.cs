@@ -16,7 +16,7 @@ public class BattleViewTests : IDisposable
     {
         game.host.draw = false;
         game.scene.MakeCurrent();
-        view = BattleScreenBuilder.Build(game.scene, japanese: false);
+        view = BattleScreenBuilder.Build(game.scene);
         game.Game.battleView = view;
         mgr = new GameObject("Battle").AddComponent<BattleMgr>();
         mgr.Presenter = view;

@@ -1,0 +1,12 @@
+namespace Vanguard.Game;
+
+/// <summary>Fills the menu's tab panels with their screens: one line a screen.</summary>
+public static class MenuScreens
+{
+    /// <summary>The tabs that have a screen of their own; the others show the battle.</summary>
+    public static readonly string[] TABS_WITH_SCREENS = ["battle"];
+
+    public static void Build(MenuCtr menu)
+    {
+    }
+}
