@@ -13,11 +13,6 @@ public sealed class FormationBtn : MonoBehaviour
     public int pos;
     public Player? player;
 
-    public override void Awake()
-    {
-        GetComponent<Button>()?.onClick.AddListener(() => formationCtr?.TapFormationBtn(this));
-    }
-
     public void SetPlayer(Player p)
     {
         player = p;

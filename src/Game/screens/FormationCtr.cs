@@ -16,13 +16,33 @@ public sealed class FormationCtr : MonoBehaviour
     public GameObject? selectPlayerPanel;
     public List<FormationBtn> formationBtns = new();
     public FormationBtn? selectedFormationBtn;
+    /// <summary>Shown over an empty hero choice.</summary>
+    public GameObject? noChoice;
+
+    LocalizeMgr? language;
 
     static GameMgr Game => GameMgr.Instance;
 
     public void Open()
     {
+        if (language == null && LocalizeMgr.Exists)
+        {
+            language = LocalizeMgr.Instance;
+            language.langChanged += OnLangChanged;
+        }
         SetFormationBtns();
         ShowStats();
+    }
+
+    // The hero choice shows names.
+    void OnLangChanged()
+    {
+        if (selectPlayerPanel != null && selectPlayerPanel.activeSelf) InitSelectPlayerPanel();
+    }
+
+    public override void OnDestroy()
+    {
+        if (language != null) language.langChanged -= OnLangChanged;
     }
 
     public void SetFormationBtns()
@@ -73,8 +93,10 @@ public sealed class FormationCtr : MonoBehaviour
     {
         ScreenLists.Clear(selectPlayerParent);
         selectPlayerPanel?.SetActive(true);
+        var waiting = Game.playerMgr.GetNonPartyPlayers.OrderByDescending(p => p.lv).ToList();
+        noChoice?.SetActive(waiting.Count == 0);
         if (playerBtnTemplate == null) return;
-        foreach (var p in Game.playerMgr.GetNonPartyPlayers.OrderByDescending(p => p.lv))
+        foreach (var p in waiting)
         {
             var choice = playerBtnTemplate.Instantiate<FormationPlayerBtn>(selectPlayerParent);
             choice.Init(p);

@@ -1,3 +1,4 @@
+using Vanguard.Engine;
 using Vanguard.Engine.UI;
 
 namespace Vanguard.Game;

@@ -27,9 +27,12 @@ public sealed class StatusDetailCtr : MonoBehaviour
     public bool statusMode = true;
     public Player? selectedPlayer;
 
+    LocalizeMgr? language;
+
     public void Set(Player player)
     {
         selectedPlayer = player;
+        Follow();
         if (nameTxt != null) nameTxt.text = player.Name;
         if (image != null) image.sprite = player.GetSprite;
         ShowEquippables();
@@ -37,6 +40,24 @@ public sealed class StatusDetailCtr : MonoBehaviour
         ShowStatusTalents();
         ShowSkills();
         SkillTimeline();
+    }
+
+    // The shop and the rebirth screen build their own panels, so each panel follows the language itself.
+    void Follow()
+    {
+        if (language != null || !LocalizeMgr.Exists) return;
+        language = LocalizeMgr.Instance;
+        language.langChanged += OnLangChanged;
+    }
+
+    void OnLangChanged()
+    {
+        if (selectedPlayer != null && gameObject.activeSelf) Set(selectedPlayer);
+    }
+
+    public override void OnDestroy()
+    {
+        if (language != null) language.langChanged -= OnLangChanged;
     }
 
     public void ShowEquippables()
