@@ -135,6 +135,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var path = Path.GetFullPath(options.screenshotPath!);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // Blending leaves the target's alpha below 1 under every translucent panel; the window shows no alpha,
+        // so neither does the picture of it.
+        var pixels = new Microsoft.Xna.Framework.Color[target.Width * target.Height];
+        target.GetData(pixels);
+        for (int i = 0; i < pixels.Length; i++) pixels[i].A = 255;
+        target.SetData(pixels);
         using (var f = File.Create(path)) target.SaveAsPng(f, target.Width, target.Height);
         target.Dispose();
         Log.Info($"screenshot written: {path}");

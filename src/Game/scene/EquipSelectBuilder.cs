@@ -35,32 +35,18 @@ public static class EquipSelectBuilder
         var list = PartyKit.GridList(box, "Candidates", new Rect(16, 134, 664, 424), new(CELL, CELL), 8, 6);
         list.AddComponent<ToggleGroup>();
         ctr.equipSelectParent = list;
-        ctr.equipTglTemplate = new Template("Candidate", BuildCandidate);
+        ctr.equipTglTemplate = ItemWidgets.IconTemplate(CELL);
         var none = PartyKit.Caption(box, "NoCandidate", "party.nocandidate", new Rect(16, 300, 664, 60), 24, TextAnchor.MiddleCenter);
         ctr.noCandidate = none.gameObject;
 
-        var desc = UiKit.Panel(box, "Description", Palette.panelLight.WithAlpha(0.5f), 16);
+        var desc = UiKit.Node(box, "Description");
         desc.transform.TopLeft(16, 570, 664, 294);
-        ctr.itemDescriptionPanel = desc.gameObject.AddComponent<ItemDescriptionPanel>();
+        ctr.itemDescriptionPanel = ItemWidgets.DescriptionPanel(desc, withStar: false);
 
         var equip = UiKit.TextButton(box, "Equip", "party.equip", Palette.accent, 30);
         equip.transform.TopLeft(16, 876, 664, 72);
         UiKit.Frame(equip.gameObject, Palette.gold, 20, 2);
         equip.onClick.AddListener(ctr.TapEquipConfirm);
         ctr.equipBtnLabel = equip.gameObject.Find("Label")?.GetComponent<UiLabel>();
-    }
-
-    static GameObject BuildCandidate(GameObject? parent)
-    {
-        var cell = UiKit.Panel(parent!, "Candidate", Palette.panelLight.WithAlpha(0.6f), 12);
-        var go = cell.gameObject;
-        go.transform.TopLeft(0, 0, CELL, CELL);
-        ItemIcons.Make(go, new Rect(6, 6, CELL - 12, CELL - 12));
-        var on = UiKit.Frame(go, Palette.gold, 12, 4);
-        go.AddComponent<BtnAnim>();
-        var toggle = go.AddComponent<Toggle>();
-        toggle.graphic = on;
-        on.gameObject.SetActive(false);
-        return go;
     }
 }

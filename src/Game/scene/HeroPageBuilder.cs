@@ -124,11 +124,8 @@ public static class HeroPageBuilder
         UiKit.Frame(bg.gameObject, Palette.frame.WithAlpha(0.5f), 16, 2);
         var go = bg.gameObject;
         var btn = go.AddComponent<StatusEquipBtn>();
-        var well = UiKit.Panel(go, "Well", Palette.ink.WithAlpha(0.7f), 12);
-        well.raycastTarget = false;
-        well.transform.TopLeft(8, 8, ICON, ICON);
-        PartyKit.Caption(well.gameObject, "Empty", captionKey, new Rect(4, 0, ICON - 8, ICON), 16, TextAnchor.MiddleCenter);
-        btn.itemIcon = ItemIcons.Make(go, new Rect(8, 8, ICON, ICON));
+        btn.itemIcon = ItemIcons.InSlot(go, new Rect(8, 8, ICON, ICON));
+        btn.emptyMark = PartyKit.Caption(go, "Empty", captionKey, new Rect(12, 8, ICON - 8, ICON), 16, TextAnchor.MiddleCenter).gameObject;
         btn.nameTxt = PartyKit.Value(go, "Name", new Rect(92, 4, at.width - 100, 30), 21, Palette.text);
         btn.statusTxt = PartyKit.Value(go, "Status", new Rect(92, 34, at.width - 100, 24), 17, Palette.text);
         btn.subDescTxt = UiKit.Label(go, "SubDesc", "", 15, Palette.textDim, TextAnchor.UpperLeft);
@@ -146,9 +143,11 @@ public static class HeroPageBuilder
         go.transform.TopLeft(0, 0, ICON, ICON);
         go.AddComponent<LayoutElement>().preferredWidth = ICON;
         UiKit.Frame(go, Palette.frame.WithAlpha(0.5f), 12, 2);
-        UiKit.Label(go, "Empty", "+", 34, Palette.textDim, bold: true).transform.Stretch();
         var btn = go.AddComponent<StatusEquipBtn>();
-        btn.itemIcon = ItemIcons.Make(go, new Rect(0, 0, ICON, ICON));
+        btn.itemIcon = ItemIcons.InSlot(go, new Rect(0, 0, ICON, ICON));
+        var plus = UiKit.Label(go, "Empty", "+", 34, Palette.textDim, bold: true);
+        plus.transform.Stretch();
+        btn.emptyMark = plus.gameObject;
         go.AddComponent<BtnAnim>();
         go.AddComponent<Button>();
         return go;

@@ -12,12 +12,15 @@ public sealed class StatusEquipBtn : MonoBehaviour
     /// <summary>The artifact slots show the icon alone and have no texts.</summary>
     public Text? nameTxt, statusTxt, subDescTxt;
     public IEquippable? equippable;
+    /// <summary>Shown while the slot is empty (the slot's name, or a plus).</summary>
+    public GameObject? emptyMark;
 
     public Button? Button => GetComponent<Button>();
 
     public void Set()
     {
         equippable = player != null && player.equippedDict.TryGetValue(bodypart, out var item) ? item : null;
+        emptyMark?.SetActive(equippable == null);
         if (equippable == null)
         {
             itemIcon?.SetNone();

@@ -66,6 +66,17 @@ public static class UiText
         ["party.nochoice"] = ("控えの仲間がいません", "Every hero is already in the party"),
 
         // inventory screen
+        ["inv.weapons"] = ("武器", "Weapons"),
+        ["inv.shields"] = ("盾", "Shields"),
+        ["inv.helms"] = ("兜", "Helms"),
+        ["inv.armor"] = ("鎧", "Armor"),
+        ["inv.boots"] = ("靴", "Boots"),
+        ["inv.accessories"] = ("装飾品", "Accessories"),
+        ["inv.artifacts"] = ("アーティファクト", "Artifacts"),
+        ["inv.new"] = ("新着順", "Newest"),
+        ["inv.rare"] = ("レア度順", "Rarity"),
+        ["inv.multi"] = ("まとめて選択", "Select many"),
+        ["inv.enhance"] = ("強化", "Enhance"),
 
     };
 
