@@ -41,6 +41,7 @@ public static class UiText
         ["party.slot.armor"] = ("鎧", "Armor"),
         ["party.slot.boots"] = ("靴", "Boots"),
         ["party.slot.acc"] = ("装飾品", "Accessory"),
+        ["party.none"] = ("なし", "None"),
         ["party.removeall"] = ("すべて外す", "Remove all"),
         ["party.close"] = ("閉じる", "Close"),
         ["party.choose"] = ("装備するアイテムを選ぶ", "Choose an item to equip"),

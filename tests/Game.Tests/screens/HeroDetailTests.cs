@@ -92,6 +92,9 @@ public class HeroDetailTests
         var texts = ScreenLists.Entries<PerkPanel>(s.Status.detailCtr!.perkParent).Select(p => p.description!.text).ToList();
         Assert.Equal(5, texts.Count);
         Assert.All(texts.Take(2), t => Assert.DoesNotContain("Need", t));
-        Assert.Equal(["<sprite=0>[[Need] Lv 150]", "<sprite=0>[[Need] Lv 300]", "<sprite=0>[[Need] Lv 700]"], texts.Skip(2));
+        Assert.Equal(["<sprite=0>[Need Lv 150]", "<sprite=0>[Need Lv 300]", "<sprite=0>[Need Lv 700]"], texts.Skip(2));
+        LocalizeMgr.Instance.ChangeLang(Lang.JAPANESE);
+        s.game.Step();
+        Assert.Equal("<sprite=0>[必要 Lv 700]", ScreenLists.Entries<PerkPanel>(s.Status.detailCtr.perkParent).Last().description!.text);
     }
 }
