@@ -24,7 +24,7 @@ public static class StatusScreenBuilder
         statsPage.transform.Stretch(0, PAGE_TOP, 0, 0);
         var formationPage = UiKit.Node(panel, "FormationPage");
         formationPage.transform.Stretch(0, PAGE_TOP, 0, 0);
-        BuildPageSwitch(panel, statsPage, formationPage);
+        BuildPageSwitch(panel, ctr, statsPage, formationPage);
 
         HeroPageBuilder.Build(statsPage, ctr);
         ctr.formationCtr = FormationBuilder.Build(formationPage, ctr);
@@ -33,7 +33,7 @@ public static class StatusScreenBuilder
         return ctr;
     }
 
-    static void BuildPageSwitch(GameObject panel, GameObject statsPage, GameObject formationPage)
+    static void BuildPageSwitch(GameObject panel, StatusCtr ctr, GameObject statsPage, GameObject formationPage)
     {
         var bar = UiKit.Node(panel, "Pages");
         bar.transform.TopLeft(12, 8, 696, 50);
@@ -44,7 +44,11 @@ public static class StatusScreenBuilder
         formation.group = group;
         stats.isOn = true;
         formationPage.SetActive(false);
-        stats.onValueChanged.AddListener(on => statsPage.SetActive(on));
+        stats.onValueChanged.AddListener(on =>
+        {
+            statsPage.SetActive(on);
+            if (on) ctr.Refresh();
+        });
         formation.onValueChanged.AddListener(on =>
         {
             formationPage.SetActive(on);

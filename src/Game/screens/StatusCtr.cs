@@ -93,6 +93,17 @@ public sealed partial class StatusCtr : MonoBehaviour, ITabScreen
         else first.isOn = true;
     }
 
+    /// <summary>
+    /// Writes the roster entries and the shown hero again without changing the selection, for coming back from
+    /// the formation page: a hero may have joined or left the party there.
+    /// </summary>
+    public void Refresh()
+    {
+        foreach (var entry in ScreenLists.Entries<StatusPlayerTgl>(selectPlayerParent))
+            if (entry.player != null) entry.Init(entry.player);
+        if (selectedPlayer != null) ShowPlayerInfo(selectedPlayer);
+    }
+
     public void ShowPlayerInfo(Player p)
     {
         selectedPlayer = p;

@@ -213,4 +213,52 @@ public class StatusScreenTests
         Assert.Contains("すべて外す", s.ScreenText);
         Assert.DoesNotContain("Allen", s.ScreenText);
     }
+
+    [Fact]
+    public void A_long_candidate_list_shows_its_first_icons_at_once_and_fills_in_over_frames()
+    {
+        using var s = new PartyScreen();
+        var swords = Enumerable.Range(0, 70).Select(i => s.Sword((Quality)(i % 7))).ToList();
+        s.OpenTab();
+        s.Select(Allen(s));
+        s.game.scene.eventSystem.Tap(s.Slot(Bodypart.Weapon).gameObject);
+        s.game.Step();
+        Assert.Equal(StatusCtr.FIRST_ICONS, s.Candidates.Count);
+        Assert.Same(swords[^1], s.Status.selectEquip);
+        s.game.Step(5);
+        Assert.Equal(Enumerable.Reverse(swords), s.Candidates);
+    }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_a_roster_longer_than_its_box()
+    {
+        using var s = new PartyScreen();
+        foreach (var id in Enumerable.Range(3, 14)) s.Hire(id, id);
+        s.OpenTab();
+        var roster = s.Status.selectPlayerParent!;
+        var view = roster.parent!;
+        s.game.scene.eventSystem.Scroll(view.transform.worldRect.center, -3);
+        s.game.Step(2);
+        Assert.True(roster.transform.anchoredPosition.Y < 0, "the roster moved up");
+        var last = ScreenLists.Entries<StatusPlayerTgl>(roster)[^1];
+        Assert.True(view.transform.worldRect.Contains(last.transform.worldRect.center), "the last hero came into view");
+        s.Tap(last);
+        Assert.Same(last.player, s.Status.selectedPlayer);
+    }
+
+    [Fact]
+    public void Coming_back_from_the_formation_page_keeps_the_hero_and_updates_the_party_marks()
+    {
+        using var s = new PartyScreen();
+        var borg = s.Hire(7, 30);
+        var mina = s.Game.playerMgr.GetPlayerById(2)!;
+        s.OpenTab();
+        s.Select(mina);
+        s.Tap("Pages/FormationTgl");
+        s.Tap(s.Formation.formationBtns.Single(b => b.pos == 5));
+        s.Tap("Pages/StatsTgl");
+        Assert.Same(mina, s.Status.selectedPlayer);
+        Assert.False(ScreenLists.Entries<StatusPlayerTgl>(s.Status.selectPlayerParent).Single(e => e.player == mina).party!.gameObject.activeSelf);
+        Assert.Equal(0, borg.position);
+    }
 }
