@@ -130,9 +130,13 @@ public static class HeroPageBuilder
         btn.emptyMark = PartyKit.Caption(go, "Empty", captionKey, new Rect(12, 8, ICON - 8, ICON), 16, TextAnchor.MiddleCenter).gameObject;
         btn.nameTxt = PartyKit.Value(go, "Name", new Rect(92, 4, at.width - 100, 30), 21, Palette.text);
         btn.statusTxt = PartyKit.Value(go, "Status", new Rect(92, 34, at.width - 100, 24), 17, Palette.text);
-        btn.subDescTxt = UiKit.Label(go, "SubDesc", "", 15, Palette.textDim, TextAnchor.UpperLeft);
-        btn.subDescTxt.transform.TopLeft(92, 58, at.width - 100, 32);
-        btn.subDescTxt.bestFit = true; btn.subDescTxt.minSize = 8;
+        // The affix lines: as many as stay readable; the item choice shows them all.
+        var affixes = UiKit.Node(go, "Affixes");
+        affixes.transform.TopLeft(92, 58, at.width - 100, 32);
+        affixes.AddComponent<RectMask2D>();
+        btn.subDescTxt = UiKit.Label(affixes, "SubDesc", "", 15, Palette.textDim, TextAnchor.UpperLeft);
+        btn.subDescTxt.transform.Stretch();
+        btn.subDescTxt.bestFit = true; btn.subDescTxt.minSize = 13; btn.subDescTxt.lineSpacing = 0.9f;
         go.AddComponent<BtnAnim>();
         go.AddComponent<Button>();
         return btn;
