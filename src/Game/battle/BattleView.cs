@@ -28,6 +28,7 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
     /// <summary>Its canvas is enabled while the battle is on screen.</summary>
     public GameObject? battlePanel;
     public GameObject? bossTime;
+    public GameObject? escapePanel;
     public GameObject? resultPopup;
     public Text? getExpTxt, getMoneyTxt;
     public Text? expPerHourTxt, moneyPerHourTxt;
@@ -55,6 +56,10 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
     {
         if (placeShown || GameMgr.Current is not { FinishedStart: true } gm) return;
         placeShown = true;
+        // The window's screen starts before the game has loaded; a currency no reward has touched since would
+        // otherwise go on showing 0. A counting tween under way keeps its own pace.
+        ShowStone(gm.stone);
+        ShowMoney(gm.money);
         if (placeNameTxt == null || placeNameTxt.text.Length > 0) return;
         ShowPlaceName(gm.currentPlace);
         ShowBackground(gm.currentPlace.bgId);
@@ -120,4 +125,16 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
     public void HideResult() => resultPopup?.SetActive(false);
 
     public void SetBossTime(bool on) => bossTime?.SetActive(on);
+
+    /// <summary>Covers the field while an escape starts the battle again; it fades in so the retreat reads as one.</summary>
+    public void ShowEscapePanel(bool show)
+    {
+        if (escapePanel == null) return;
+        escapePanel.SetActive(show);
+        if (!show) return;
+        var group = escapePanel.GetComponent<CanvasGroup>();
+        if (group == null) return;
+        group.alpha = 0;
+        group.DOFade(1, 0.25f);
+    }
 }

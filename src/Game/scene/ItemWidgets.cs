@@ -13,8 +13,8 @@ public static class ItemWidgets
 
     /// <summary>
     /// One icon, <paramref name="size"/> logical pixels square: a dark slot, the rarity plate, the picture and
-    /// every mark (all hidden until <see cref="ItemIcon"/> shows them). The root toggle's highlight is a gold
-    /// frame with a tick, so a selection reads in multi-select too; the icon swells and clicks when pressed.
+    /// every mark (all hidden until <see cref="ItemIcon"/> shows them). The root toggle's highlight is a
+    /// frame with a tick (cyan, apart from the unique template's gold), so a selection reads in multi-select too; the icon swells and clicks when pressed.
     /// </summary>
     public static Template IconTemplate(float size = DEFAULT_ICON) => new("ItemIcon", parent => BuildIcon(parent, size));
 
@@ -53,10 +53,10 @@ public static class ItemWidgets
         icon.isSale = Mark(go, "Sale", images?.Mark("sale"), new(0, 0), new(2, 2), new(mark, mark));
         icon.soldMark = Mark(go, "Sold", images?.Mark("sold"), new(0.5f, 0.5f), Vector2.Zero, new(size * 0.8f, size * 0.8f));
 
-        var selected = UiKit.Plain(go, "Selected", Palette.gold, Shapes.RoundedFrame(12, 4));
+        var selected = UiKit.Plain(go, "Selected", Palette.stone, Shapes.RoundedFrame(12, 4));
         selected.type = ImageType.Sliced;
         selected.transform.Stretch();
-        var tick = UiKit.Plain(selected.gameObject, "Tick", Palette.gold, Shapes.Circle(64));
+        var tick = UiKit.Plain(selected.gameObject, "Tick", Palette.stone, Shapes.Circle(64));
         tick.transform.Place(new(0, 0), new(3, 3), new(mark * 0.8f, mark * 0.8f));
         UiKit.Label(tick.gameObject, "Mark", "✓", mark * 0.6f, Palette.ink, bold: true).transform.Stretch();
 
