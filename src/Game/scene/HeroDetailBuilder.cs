@@ -4,9 +4,9 @@ using Vanguard.Engine.UI;
 namespace Vanguard.Game;
 
 /// <summary>
-/// The hero detail panel as a pop-up of its own over <c>parent</c>, hidden until a screen calls
-/// <see cref="StatusDetailCtr.Set"/> and shows it; its close button hides it again. The status screen, the shop and
-/// the rebirth screen each build one.
+/// The hero detail panel as a pop-up of its own over <c>parent</c> (a tab panel, 720 × 988), hidden until a screen
+/// calls <see cref="StatusDetailCtr.Open"/>; its close button and Escape hide it again. The status screen, the shop
+/// and the rebirth screen each build one; the screens for heroes not yet owned pass statusMode false.
 /// </summary>
 public static class HeroDetailBuilder
 {

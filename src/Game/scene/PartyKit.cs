@@ -57,16 +57,18 @@ public static class PartyKit
         var panel = UiKit.Panel(backdrop.gameObject, "Box", Palette.panel, 22);
         panel.transform.TopLeft(box.x, box.y, box.width, box.height);
         UiKit.Frame(panel.gameObject, Palette.frame, 22, 3);
+        backdrop.gameObject.AddComponent<EscClose>();
         backdrop.gameObject.SetActive(false);
         return (backdrop.gameObject, panel.gameObject);
     }
 
-    /// <summary>A button that hides <paramref name="target"/>.</summary>
+    /// <summary>A button that hides <paramref name="target"/>; Escape presses it.</summary>
     public static Button CloseButton(GameObject parent, GameObject target, Rect at)
     {
         var b = UiKit.TextButton(parent, "Close", "party.close", Palette.panelLight, 26);
         b.transform.TopLeft(at.x, at.y, at.width, at.height);
         b.onClick.AddListener(() => target.SetActive(false));
+        if (target.GetComponent<EscClose>() is { } esc) esc.cancel = b;
         return b;
     }
 

@@ -151,7 +151,6 @@ public sealed partial class StatusCtr : MonoBehaviour, ITabScreen
     public void ShowDetail()
     {
         if (selectedPlayer == null || detailCtr == null) return;
-        detailCtr.gameObject.SetActive(true);
-        detailCtr.Set(selectedPlayer);
+        detailCtr.Open(selectedPlayer);
     }
 }

@@ -29,6 +29,13 @@ public sealed class StatusDetailCtr : MonoBehaviour
 
     LocalizeMgr? language;
 
+    /// <summary>Shows the panel over its screen with <paramref name="player"/>, who need not be owned.</summary>
+    public void Open(Player player)
+    {
+        gameObject.SetActive(true);
+        Set(player);
+    }
+
     public void Set(Player player)
     {
         selectedPlayer = player;

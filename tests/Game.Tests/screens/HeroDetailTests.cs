@@ -1,3 +1,4 @@
+using Vanguard.Engine.UI;
 using Vanguard.Game;
 
 namespace Vanguard.Game.Tests.screens;
@@ -46,6 +47,23 @@ public class HeroDetailTests
 
         s.Tap("HeroDetail/Box/Close");
         Assert.False(detail.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_topmost_pop_up_first()
+    {
+        using var s = new PartyScreen();
+        s.OpenTab();
+        s.Tap(s.Slot(Bodypart.Weapon));
+        s.Status.detailCtr!.gameObject.SetActive(true);
+        s.game.Step();
+        s.game.scene.eventSystem.Key(EditKey.Escape);
+        s.game.Step();
+        Assert.False(s.Status.detailCtr.gameObject.activeSelf);
+        Assert.True(s.Status.popupEquipSelectPanel!.activeSelf);
+        s.game.scene.eventSystem.Key(EditKey.Escape);
+        s.game.Step();
+        Assert.False(s.Status.popupEquipSelectPanel.activeSelf);
     }
 
     [Fact]
