@@ -50,10 +50,12 @@ public static class FormationBuilder
         bg.transform.TopLeft(at.x, at.y, at.width, at.height);
         UiKit.Frame(bg.gameObject, Palette.frame.WithAlpha(0.6f), 18, 2);
         var go = bg.gameObject;
-        UiKit.Label(go, "Plus", "+", 56, Palette.textDim.WithAlpha(0.6f), bold: true).transform.Stretch();
+        var plus = UiKit.Label(go, "Plus", "+", 56, Palette.textDim.WithAlpha(0.6f), bold: true);
+        plus.transform.Stretch();
         UiKit.Label(go, "Pos", pos.ToString(), 20, Palette.textDim, TextAnchor.MiddleLeft, bold: true).transform.TopLeft(10, 4, 40, 26);
         var btn = go.AddComponent<FormationBtn>();
         btn.pos = pos;
+        btn.emptyMark = plus.gameObject;
         btn.image = PartyKit.Picture(go, "Image", new Rect(20, 10, 108, 108));
         btn.lvTxt = PartyKit.Value(go, "Lv", new Rect(6, 114, at.width - 12, 30), 22, Palette.text, TextAnchor.MiddleCenter);
         go.AddComponent<BtnAnim>();

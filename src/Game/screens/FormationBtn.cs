@@ -12,10 +12,13 @@ public sealed class FormationBtn : MonoBehaviour
     /// <summary>The position number this button stands for (1…9).</summary>
     public int pos;
     public Player? player;
+    /// <summary>The plus of an empty position.</summary>
+    public GameObject? emptyMark;
 
     public void SetPlayer(Player p)
     {
         player = p;
+        emptyMark?.SetActive(false);
         if (image != null)
         {
             image.sprite = p.GetSprite;
@@ -31,6 +34,7 @@ public sealed class FormationBtn : MonoBehaviour
     public void SetNonPlayer()
     {
         player = null;
+        emptyMark?.SetActive(true);
         image?.gameObject.SetActive(false);
         lvTxt?.gameObject.SetActive(false);
     }
