@@ -42,6 +42,14 @@ public static class PartyKit
         var scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.content = content.transform;
         scroll.viewport = view.transform;
+        // A badge on the box's lower right corner, over the entries' margin rather than the entries.
+        var more = UiKit.Plain(parent, name + "More", Palette.panelLight, Shapes.Circle(64));
+        more.transform.TopLeft(area.xMax - 24, area.yMax - 26, 28, 28);
+        UiKit.Plain(more.gameObject, "Ring", Palette.frame, Shapes.Ring(64, 5)).transform.Stretch();
+        UiKit.Label(more.gameObject, "Arrow", "▼", 16, Palette.gold, bold: true).transform.Stretch(0, 3, 0, 0);
+        var hint = view.gameObject.AddComponent<ScrollHint>();
+        hint.scroll = scroll;
+        hint.hint = more.gameObject;
         return content;
     }
 

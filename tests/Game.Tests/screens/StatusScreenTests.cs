@@ -237,9 +237,12 @@ public class StatusScreenTests
         s.OpenTab();
         var roster = s.Status.selectPlayerParent!;
         var view = roster.parent!;
+        var more = view.parent!.Find("RosterMore")!;
+        Assert.True(more.activeSelf, "the box shows that more heroes are below");
         s.game.scene.eventSystem.Scroll(view.transform.worldRect.center, -3);
         s.game.Step(2);
         Assert.True(roster.transform.anchoredPosition.Y < 0, "the roster moved up");
+        Assert.False(more.activeSelf);
         var last = ScreenLists.Entries<StatusPlayerTgl>(roster)[^1];
         Assert.True(view.transform.worldRect.Contains(last.transform.worldRect.center), "the last hero came into view");
         s.Tap(last);
