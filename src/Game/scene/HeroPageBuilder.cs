@@ -65,7 +65,7 @@ public static class HeroPageBuilder
         entry.image = PartyKit.Picture(go, "Image", new Rect(22, 4, 60, 60));
         entry.lv = PartyKit.Value(go, "Lv", new Rect(4, 62, 96, 24), 19, Palette.text, TextAnchor.MiddleCenter);
         entry.party = UiKit.Label(go, "Party", "P", 22, Palette.gold, TextAnchor.MiddleCenter, bold: true, outline: true);
-        entry.party.transform.TopLeft(78, 2, 24, 26);
+        entry.party.transform.TopLeft(76, 0, 26, 30);
         var on = UiKit.Frame(go, Palette.gold, 14, 4);
         go.AddComponent<BtnAnim>();
         var toggle = go.AddComponent<Toggle>();
