@@ -46,10 +46,18 @@ public sealed partial class StatusCtr : MonoBehaviour, ITabScreen
         SetUpSorts();
     }
 
+    /// <summary>
+    /// The tab opens afresh: the lists are rebuilt for the highest-level hero, so a pop-up left open for another
+    /// hero is closed first (its candidates would fit the wrong hero).
+    /// </summary>
     public void OpenTab()
     {
+        CloseEquipSelect();
+        detailCtr?.gameObject.SetActive(false);
         Open();
-        formationCtr?.Open();
+        if (formationCtr == null) return;
+        formationCtr.selectPlayerPanel?.SetActive(false);
+        formationCtr.Open();
     }
 
     public override void OnDestroy()

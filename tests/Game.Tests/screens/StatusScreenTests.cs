@@ -264,4 +264,19 @@ public class StatusScreenTests
         Assert.False(ScreenLists.Entries<StatusPlayerTgl>(s.Status.selectPlayerParent).Single(e => e.player == mina).party!.gameObject.activeSelf);
         Assert.Equal(0, borg.position);
     }
+
+    [Fact]
+    public void Opening_the_tab_again_closes_a_choice_left_open_for_another_hero()
+    {
+        using var s = new PartyScreen();
+        var borg = s.Hire(7, 30);
+        var mina = s.Game.playerMgr.GetPlayerById(2)!;
+        s.OpenTab();
+        s.Select(mina);
+        s.Tap(s.Slot(Bodypart.Weapon));
+        s.game.Tap("Canvas/Menu/Tab0");
+        s.OpenTab();
+        Assert.False(s.Status.popupEquipSelectPanel!.activeSelf);
+        Assert.Same(borg, s.Status.selectedPlayer);
+    }
 }
