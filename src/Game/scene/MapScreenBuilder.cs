@@ -15,7 +15,7 @@ public static class MapScreenBuilder
     /// <summary>The rise of the trail from one place to the next.</summary>
     public const float STEP = 112;
     public const float DISC = 88;
-    const float BOTTOM_PAD = 128, TOP_PAD = 176, WIDTH = 720;
+    const float BOTTOM_PAD = 128, TOP_PAD = 150, WIDTH = 720;
     const float NAME_HEIGHT = 68, NAME_GAP = 12, EDGE = 16;
 
     public static float ContentHeight => TOP_PAD + (MagicNum.LASTMAP_ID - 1) * STEP + BOTTOM_PAD;
@@ -121,8 +121,8 @@ public static class MapScreenBuilder
 
         var glow = UiKit.Plain(slot, "Frontier", Palette.gold.WithAlpha(0.75f), Shapes.Glow(128));
         glow.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(DISC * 1.9f, DISC * 1.9f));
-        glow.transform.DOScale(1.15f, 0.8f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetLink(glow.gameObject);
         glow.gameObject.SetActive(false);
+        glow.gameObject.AddComponent<Pulse>();
 
         var nameBack = UiKit.Panel(slot, "NameBack", Palette.ink.WithAlpha(0.5f), 14);
         nameBack.raycastTarget = false;
@@ -186,7 +186,8 @@ public static class MapScreenBuilder
         return Bar("Line", 10, PlaceBtn.TRAIL_AHEAD);
     }
 
-    // The marker of the current place: a ring round the button and a pin above it with the party leader's face.
+    // The marker of the current place: a ring round the button and, on the side its name leaves free, a token with
+    // the party leader's face pointing at it. Above the button it would hide the next place.
     static GameObject BuildMark(GameObject? button)
     {
         var root = UiKit.Node(button, "CurrentMark");
@@ -194,18 +195,20 @@ public static class MapScreenBuilder
         var ring = UiKit.Plain(root, "Ring", Palette.gold, Shapes.Ring(128, 8));
         ring.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(DISC + 22, DISC + 22));
 
+        float side = button?.GetComponent<PlaceBtn>()?.nameTxt?.alignment == TextAnchor.MiddleLeft ? -1 : 1;
         var pin = UiKit.Node(root, "Pin");
-        pin.transform.Place(new(0.5f, 0), new(0, -86), new(64, 64));
+        pin.transform.Place(new(0.5f, 0.5f), new(side * (DISC / 2 + 46), 0), new(64, 64));
         var tip = UiKit.Plain(pin, "Tip", Palette.gold, Shapes.RoundedRect(4));
         tip.type = ImageType.Sliced;
-        tip.transform.Place(new(0.5f, 1), new(0, 10), new(24, 24));
+        tip.transform.Place(new(side < 0 ? 1 : 0, 0.5f), Vector2.Zero, new(26, 26));
+        tip.transform.pivot = new(0.5f, 0.5f);
         tip.transform.localRotation = 45;
         UiKit.Plain(pin, "Head", Palette.gold, Shapes.Circle(64)).transform.Stretch();
         UiKit.Plain(pin, "Face", Palette.panelLight, Shapes.Circle(64)).transform.Stretch(5, 5, 5, 5);
         var face = UiKit.Plain(pin, "Hero", Color.white, LeaderPicture());
         face.transform.Stretch(9, 9, 9, 9);
         face.preserveAspect = true;
-        pin.transform.DOAnchorPosY(-94, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetLink(pin);
+        pin.transform.DOAnchorPosX(side * (DISC / 2 + 54), 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetLink(pin);
         return root;
     }
 

@@ -205,18 +205,43 @@ public class MapTests : IDisposable
     }
 
     [Fact]
-    public void The_mouse_wheel_scrolls_the_map_within_its_ends()
+    public void The_mouse_wheel_scrolls_the_map_within_its_ends_and_the_header_brings_the_marker_back()
     {
         Progress(0, 1);
         OpenMap();
         var scroll = Map.scroll!;
+        var view = scroll.viewport!.worldRect;
         float bottom = scroll.offset.Y;
-        var centre = scroll.viewport!.worldRect.center;
-        game.scene.eventSystem.Scroll(centre, 3);
+        game.scene.eventSystem.Scroll(view.center, 3);
         game.Step();
         Assert.True(scroll.offset.Y < bottom, "the wheel moves the view up the trail");
-        for (int i = 0; i < 200; i++) game.scene.eventSystem.Scroll(centre, 5);
+        for (int i = 0; i < 200; i++) game.scene.eventSystem.Scroll(view.center, 5);
         game.Step();
         Assert.Equal(0, scroll.offset.Y);
+        Assert.False(view.Contains(MarkedButton!.transform.worldRect.center));
+
+        game.Tap("Canvas/Screens/MapPanel/Header/Now");
+        Assert.Equal(bottom, scroll.offset.Y);
+        Assert.True(view.Contains(MarkedButton!.transform.worldRect.center));
+    }
+
+    [Theory]
+    [InlineData(Lang.ENGLISH)]
+    [InlineData(Lang.JAPANESE)]
+    public void Every_name_and_level_fits_its_box_in_both_languages(Lang lang)
+    {
+        Progress(MagicNum.LASTMAP_ID - 1, 1);
+        LocalizeMgr.Instance.ChangeLang(lang);
+        OpenMap();
+        Assert.All(Map.placeBtns, b =>
+        {
+            foreach (var label in new[] { b.nameTxt!, b.idTxt! })
+            {
+                var layout = label.layout;
+                Assert.True(layout.height <= label.transform.rect.height + 0.5f, label.text);
+                Assert.True(layout.width <= label.transform.rect.width + 0.5f, label.text);
+                Assert.True(layout.fontSize >= 16, label.text + " is shrunk to " + layout.fontSize);
+            }
+        });
     }
 }
