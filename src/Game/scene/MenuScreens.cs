@@ -4,12 +4,13 @@ namespace Vanguard.Game;
 public static class MenuScreens
 {
     /// <summary>The tabs that have a screen of their own; the others show the battle.</summary>
-    public static readonly string[] TABS_WITH_SCREENS = ["battle", "status", "inventory", "map"];
+    public static readonly string[] TABS_WITH_SCREENS = ["battle", "status", "inventory", "map", "shop"];
 
     public static void Build(MenuCtr menu)
     {
         StatusScreenBuilder.Build(menu.Panel("status"));
         InventoryScreenBuilder.Build(menu.Panel("inventory"));
         MapScreenBuilder.Build(menu.Panel("map"));
+        ShopScreenBuilder.Build(menu.Panel("shop"));
     }
 }
