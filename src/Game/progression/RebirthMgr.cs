@@ -68,6 +68,7 @@ public sealed partial class RebirthMgr : ComponentWithInit
         SetUp();
         SetPlayerTgls();
         ShowRP();
+        if (selectRebirthTgl == null && selectPlayerTgl == null) ClearDescription();
         panel?.SetActive(true);
         panel?.transform.SetAsLastSibling();
     }
@@ -144,7 +145,7 @@ public sealed partial class RebirthMgr : ComponentWithInit
     void ClearDescription()
     {
         syosaiBtn?.SetActive(false);
-        SetText(description, "");
+        SetText(description, "<size=70%><color=#a9a3c4>" + UiText.Get("rb.choose") + "</color></size>");
         SetText(needRPTxt, "");
     }
 

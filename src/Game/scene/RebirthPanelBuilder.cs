@@ -12,10 +12,10 @@ public static class RebirthPanelBuilder
 {
     public const int SORTING_ORDER = 400;
     const float BOX_X = 12, BOX_Y = 110, BOX_W = 696, BOX_H = 1060, PAD = 20, INNER = BOX_W - 2 * PAD;
-    const float SKILL_TOP = 190, SKILL_H = 150;
-    const float HEROES_TOP = 396, HEROES_H = 290, HERO_CELL = 120;
-    const float DESC_TOP = 700, DESC_H = 206;
-    const float REBIRTH_TOP = 926, REBIRTH_H = 110;
+    const float SKILL_TOP = 224, SKILL_H = 146;
+    const float HEROES_TOP = 422, HEROES_H = 300, HERO_CELL = 120;
+    const float DESC_TOP = 734, DESC_H = 190;
+    const float REBIRTH_TOP = 938, REBIRTH_H = 102;
 
     static readonly (RebirthSkillType type, string key, string glyph, string color)[] skills =
     [
@@ -148,25 +148,22 @@ public static class RebirthPanelBuilder
         UiKit.Frame(d.gameObject, Palette.frame.WithAlpha(0.5f), 16, 2);
         var go = d.gameObject;
         mgr.description = UiKit.Label(go, "Text", "", 30, Palette.text, TextAnchor.UpperLeft, bold: true, outline: true);
-        mgr.description.transform.TopLeft(20, 16, 400, 110);
+        mgr.description.transform.TopLeft(20, 16, 400, 104);
         mgr.description.bestFit = true; mgr.description.minSize = 14;
-        var empty = UiKit.TextLabel(go, "Hint", "rb.choose", 22, Palette.textDim, TextAnchor.UpperLeft);
-        empty.transform.TopLeft(20, 130, 230, 64);
-        empty.bestFit = true; empty.minSize = 11;
         PartyKit.Caption(go, "NeedCaption", "NEED", new Rect(436, 14, 200, 32), 22);
         mgr.needRPTxt = UiKit.Label(go, "Need", "", 36, Palette.gold, TextAnchor.MiddleLeft, bold: true, outline: true);
         mgr.needRPTxt.transform.TopLeft(436, 46, 200, 50);
         mgr.needRPTxt.wrap = false; mgr.needRPTxt.bestFit = true; mgr.needRPTxt.minSize = 14;
 
         var details = UiKit.TextButton(go, "Details", "shop.detail", Palette.panel, 24);
-        details.transform.TopLeft(260, 132, 150, 60);
+        details.transform.TopLeft(20, 118, 180, 56);
         UiKit.Frame(details.gameObject, Palette.frame, 20, 2);
         details.onClick.AddListener(mgr.TapSyosaiBtn);
         details.gameObject.SetActive(false);
         mgr.syosaiBtn = details.gameObject;
 
         var lvup = UiKit.TextButton(go, "Lvup", "rb.lvup", Palette.accent, 28);
-        lvup.transform.TopLeft(426, 112, INNER - 446, 80);
+        lvup.transform.TopLeft(426, 98, INNER - 446, 76);
         UiKit.Frame(lvup.gameObject, Palette.gold, 20, 2);
         lvup.onClick.AddListener(mgr.TapSkillLvup);
     }
