@@ -27,7 +27,15 @@ public sealed partial class RebirthMgr
     /// <summary>Raises the skill by one level for its price; false when the points are too few.</summary>
     public bool LvupSkill(RebirthSkillTgl tgl)
     {
-        var type = tgl.rebirthSkillType;
+        if (!LvupSkill(tgl.rebirthSkillType)) return false;
+        if (selectRebirthTgl == tgl) ShowDescription(tgl, Info.GetRebirthSkillLv(tgl.rebirthSkillType));
+        ShowRP();
+        return true;
+    }
+
+    /// <summary>The rule of a level-up, with or without the screen: its price is the next level, saved at once.</summary>
+    public bool LvupSkill(RebirthSkillType type)
+    {
         int need = Info.GetRebirthSkillLv(type) + 1;
         if (Info.rebirthPoint < need)
         {
@@ -37,8 +45,6 @@ public sealed partial class RebirthMgr
         Info.rebirthPoint -= need;
         Info.LvupRebirthSkillLv(type);
         SaveMgr.Instance.Rebirth();
-        if (selectRebirthTgl == tgl) ShowDescription(tgl, Info.GetRebirthSkillLv(type));
-        ShowRP();
         return true;
     }
 
@@ -46,21 +52,33 @@ public sealed partial class RebirthMgr
     public bool UnlockPlayer(RebirthPlayerTgl entry)
     {
         if (entry.player == null) return false;
-        if (Info.rebirthPoint < entry.needRebirthPoint)
-        {
-            Refuse(LocalizeMgr.DoNow("INSUF") + " RP");
-            return false;
-        }
-        if (entry.unlocked || Info.unlockedPlayerIds.Contains(entry.player.Id))
+        if (entry.unlocked && Info.rebirthPoint >= entry.needRebirthPoint)
         {
             Refuse(LocalizeMgr.DoNow("ALREADYOPEN"));
             return false;
         }
-        Info.rebirthPoint -= entry.needRebirthPoint;
-        Info.UnlockPlayer(entry.player.Id);
-        SaveMgr.Instance.Rebirth();
+        if (!UnlockPlayer(entry.player.Id, entry.needRebirthPoint)) return false;
         entry.SetUnlocked();
         ShowRP();
+        return true;
+    }
+
+    /// <summary>The rule of an unlock: too few points first, then a hero already unlocked; saved at once.</summary>
+    public bool UnlockPlayer(int playerId, int cost)
+    {
+        if (Info.rebirthPoint < cost)
+        {
+            Refuse(LocalizeMgr.DoNow("INSUF") + " RP");
+            return false;
+        }
+        if (Info.unlockedPlayerIds.Contains(playerId))
+        {
+            Refuse(LocalizeMgr.DoNow("ALREADYOPEN"));
+            return false;
+        }
+        Info.rebirthPoint -= cost;
+        Info.UnlockPlayer(playerId);
+        SaveMgr.Instance.Rebirth();
         return true;
     }
 

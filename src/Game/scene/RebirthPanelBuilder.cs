@@ -60,7 +60,10 @@ public static class RebirthPanelBuilder
         hint.transform.TopLeft(PAD + 316, REBIRTH_TOP, INNER - 316, REBIRTH_H);
         hint.bestFit = true; hint.minSize = 11;
 
-        mgr.detailCtr = HeroDetailBuilder.Build(box, statusMode: false);
+        // Over the screens' area, as the status screen and the shop show it.
+        var detailArea = UiKit.Node(panel, "DetailArea");
+        detailArea.transform.TopLeft(0, BattleScreenBuilder.SCREEN_TOP, 720, BattleScreenBuilder.SCREEN_HEIGHT);
+        mgr.detailCtr = HeroDetailBuilder.Build(detailArea, statusMode: false);
         return panel;
     }
 
