@@ -62,15 +62,20 @@ public sealed partial class RebirthMgr : ComponentWithInit
         }
     }
 
-    /// <summary>Shows the panel with the hero list and the points as they are now.</summary>
+    /// <summary>Shows the panel; showing it refreshes it (<see cref="RebirthPanel"/>).</summary>
     public void Open()
+    {
+        if (panel == null || panel.activeSelf) Refresh();
+        panel?.SetActive(true);
+    }
+
+    /// <summary>The hero list and the points as they are now.</summary>
+    public void Refresh()
     {
         SetUp();
         SetPlayerTgls();
         ShowRP();
         if (selectRebirthTgl == null && selectPlayerTgl == null) ClearDescription();
-        panel?.SetActive(true);
-        panel?.transform.SetAsLastSibling();
     }
 
     /// <summary>The settings' rule for the panel: open once any rebirth point was ever earned.</summary>

@@ -31,6 +31,7 @@ public static class RebirthPanelBuilder
         root.transform.Stretch();
         var (panel, box) = PartyKit.Popup(root, "RebirthPanel", new Rect(BOX_X, BOX_Y, BOX_W, BOX_H));
         mgr.panel = panel;
+        panel.AddComponent<RebirthPanel>().rebirthMgr = mgr;
 
         var title = UiKit.TextLabel(box, "Title", "rb.title", 38, Palette.gold, TextAnchor.MiddleLeft, bold: true, outline: true);
         title.transform.TopLeft(PAD, 14, 440, 60);

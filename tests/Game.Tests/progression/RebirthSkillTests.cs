@@ -20,6 +20,17 @@ public class RebirthSkillTests
         Assert.False(screen.Mgr.IsOpen);
     }
 
+    [Fact]
+    public void The_panel_shown_by_another_screen_fills_itself()
+    {
+        using var screen = new RebirthScreen(g => g.rebirthInfo.rebirthPoint = 21);
+        // The settings' entry only shows the object.
+        screen.Mgr.panel!.SetActive(true);
+        screen.test.Step();
+        Assert.Equal("21RP", screen.Mgr.currentRPTxt!.text);
+        Assert.Equal(DB.Instance.SearchUnlockedRebirthPlayerIdAndRebirthPoints(21).Count, screen.Mgr.PlayerTgls.Count);
+    }
+
     [Theory]
     [InlineData(RebirthSkillType.EXP, "Exp+")]
     [InlineData(RebirthSkillType.MONEY, "Money+")]
