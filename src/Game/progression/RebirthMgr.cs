@@ -36,6 +36,7 @@ public sealed partial class RebirthMgr : ComponentWithInit
     public Mode currentMode = Mode.Skill;
 
     bool setUp;
+    LocalizeMgr? lang;
 
     static GameMgr Game => GameMgr.Instance;
     RebirthInfo Info => Game.rebirthInfo;
@@ -60,6 +61,23 @@ public sealed partial class RebirthMgr : ComponentWithInit
                 ShowDescription(tgl, Info.GetRebirthSkillLv(tgl.rebirthSkillType));
             });
         }
+        if (LocalizeMgr.Exists)
+        {
+            lang = LocalizeMgr.Instance;
+            lang.langChanged += OnLangChanged;
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (lang != null) lang.langChanged -= OnLangChanged;
+    }
+
+    // A hero's name and the empty panel's hint are in the language of the moment.
+    void OnLangChanged()
+    {
+        if (currentMode == Mode.Player && selectPlayerTgl?.player is { } p) ShowDescription(p, selectPlayerTgl.needRebirthPoint);
+        else if (selectRebirthTgl == null && selectPlayerTgl == null) ClearDescription();
     }
 
     /// <summary>Shows the panel; showing it refreshes it (<see cref="RebirthPanel"/>).</summary>
