@@ -145,4 +145,22 @@ public class RebirthResetTests
         }
         Assert.InRange(k, 10, 99);
     }
+
+    [Fact]
+    public void Without_the_screens_a_bare_shop_holds_the_stock_and_a_rebirth_restocks_it()
+    {
+        using var game = TestGame.StartNew();
+        var g = game.Game;
+        Assert.Same(g.gameObject, ShopCtr.Instance.gameObject);
+        var stock = ShopCtr.Instance.RandomEquipments;
+        Assert.Equal(ShopCtr.RANDOM_PRODUCT_NUM, stock.Count);
+        g.cleardPlaceMaxId = CLEARED;
+
+        g.rebirthMgr.DoRebirth(Reward);
+        Assert.NotSame(stock, ShopCtr.Instance.randomEquipments);
+        Assert.Equal(Reward, g.rebirthInfo.rebirthPoint);
+        game.Restart();
+        Assert.Equal(Reward, game.Game.rebirthInfo.rebirthPoint);
+        Assert.Equal(0, game.Game.cleardPlaceMaxId);
+    }
 }
