@@ -12,7 +12,7 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
     public Text? nameTxt;
     public Text? mainAttrTxt;
     public Text? descriptionTxt;
-    /// <summary>Written by the shop's variant only.</summary>
+    /// <summary>A price, written by the list that shows one (the shop's price, the inventory's sell price).</summary>
     public Text? priceTxt;
     public Text? rankTxt;
     public Image? image;
@@ -52,7 +52,7 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
     }
 
     /// <summary>
-    /// The empty panel. It also forgets the icon: a star tapped on an empty panel must not mark an item the
+    /// The empty panel, its price included. It also forgets the icon: a star tapped on an empty panel must not mark an item the
     /// player no longer sees.
     /// </summary>
     public void SetVoid()
@@ -62,6 +62,7 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
         SetText(descriptionTxt, "");
         SetText(mainAttrTxt, "");
         SetText(rankTxt, "");
+        SetText(priceTxt, "");
         image?.gameObject.SetActive(false);
         kindImageParent?.SetActive(false);
         if (starTgl != null)

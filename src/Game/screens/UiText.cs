@@ -38,6 +38,7 @@ public static class UiText
         ["inv.rare"] = ("レア度順", "Rarity"),
         ["inv.multi"] = ("まとめて選択", "Select many"),
         ["inv.enhance"] = ("強化", "Enhance"),
+        ["inv.empty"] = ("ここに並ぶアイテムはまだありません。", "Nothing of this kind yet."),
 
     };
 

@@ -215,6 +215,9 @@ public class InventoryScreenTests
         Assert.Contains("Wearer", screen.test.ScreenText);
         Assert.DoesNotContain("Power", screen.test.ScreenText);
         Assert.False(enhance.activeSelf);
+        var note = screen.test.scene.Find(InventoryScreen.PANEL + "/ArtifactNote")!;
+        Assert.True(note.activeSelf);
+        Assert.Equal("Artifacts can't be enhanced.", note.GetComponent<Text>()!.text);
         Assert.Contains("2/200", screen.test.ScreenText);
         screen.Tap("Sorts/Sort2");
         screen.Filled();
@@ -226,6 +229,21 @@ public class InventoryScreenTests
         screen.Category(0);
         Assert.Contains("Power", screen.test.ScreenText);
         Assert.True(enhance.activeSelf);
+        Assert.False(note.activeSelf);
+    }
+
+    [Fact]
+    public void An_empty_category_says_so_and_chooses_nothing()
+    {
+        using var screen = new InventoryScreen(Swords(1));
+        screen.Filled();
+        Assert.DoesNotContain("Nothing of this kind yet.", screen.test.ScreenText);
+        screen.Category(1);
+        Assert.Empty(screen.Icons);
+        Assert.Contains("Nothing of this kind yet.", screen.test.ScreenText);
+        Assert.Equal("", screen.Detail.nameTxt!.text);
+        screen.Tap("Sell");
+        Assert.Equal("Select one item.", screen.Notices[0]);
     }
 
     [Fact]
