@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -17,6 +18,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     FontSet? fonts;
     MonoRenderer? renderer;
     MouseState lastMouse;
+    KeyboardState lastKeys;
+    SdlInput? buttons;
+    readonly WindowPlacement? placement;
     int framesRun;
     public int exitCode { get; private set; }
     public Exception? failure { get; private set; }
@@ -28,10 +32,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.services = services;
         this.build = build;
         this.options = options;
+        // A screenshot is always taken at the default size, whatever the player's window was.
+        placement = options.screenshotPath == null ? WindowPlacement.Load(services.dataDir) : null;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.windowWidth,
-            PreferredBackBufferHeight = options.windowHeight,
+            PreferredBackBufferWidth = placement?.width ?? options.windowWidth,
+            PreferredBackBufferHeight = placement?.height ?? options.windowHeight,
+            HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = options.screenshotPath == null,
             PreferMultiSampling = false,
         };
@@ -50,9 +57,43 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
                 default: if (!char.IsControl(e.Character)) scene.eventSystem.TypeText(e.Character); break;
             }
         };
-        Activated += (_, _) => scene?.Pause(false);
-        Deactivated += (_, _) => scene?.Pause(true);
+        // Losing focus is no pause on the desktop: the game plays on in the background. A sleep of the machine is
+        // noticed by the game itself, from a frame that comes minutes after the one before.
     }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (placement != null)
+        {
+            Window.Position = new Point(placement.x, placement.y);
+            if (placement.fullScreen) ToggleFullScreen();
+        }
+        buttons = SdlInput.TryStart();
+        // Closed from outside (a log-out, a terminal's Ctrl+C): quit as the close button would, saving on the way.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+            signals.Add(PosixSignalRegistration.Create(signal, ctx => { ctx.Cancel = true; closeRequested = true; }));
+    }
+
+    readonly List<PosixSignalRegistration> signals = new();
+    volatile bool closeRequested;
+
+    void ToggleFullScreen()
+    {
+        Log.Info($"full screen {(graphics.IsFullScreen ? "off" : "on")}");
+        // Full screen covers the display without a mode switch; leaving it brings back the window as it was.
+        if (!graphics.IsFullScreen) windowed = (Window.Position, Window.ClientBounds.Width, Window.ClientBounds.Height);
+        graphics.IsFullScreen = !graphics.IsFullScreen;
+        if (!graphics.IsFullScreen && windowed is { } back)
+        {
+            graphics.PreferredBackBufferWidth = back.w;
+            graphics.PreferredBackBufferHeight = back.h;
+        }
+        graphics.ApplyChanges();
+        if (!graphics.IsFullScreen && windowed is { } again) Window.Position = again.pos;
+    }
+
+    (Point pos, int w, int h)? windowed;
 
     protected override void LoadContent()
     {
@@ -82,11 +123,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         try
         {
             ReadMouse();
+            ReadKeys();
             // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
             float dt = options.screenshotPath != null ? 1f / 30f : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
             scene.Step(dt);
             ApplyFrameRate();
-            if (scene.quitRequested) Exit();
+            if (scene.quitRequested || closeRequested) Exit();
         }
         catch (Exception e)
         {
@@ -97,12 +139,35 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    void ReadKeys()
+    {
+        var k = Keyboard.GetState();
+        bool pressed = buttons != null ? buttons.TakeFullScreenPress() : k.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11);
+        if (pressed && options.screenshotPath == null) ToggleFullScreen();
+        lastKeys = k;
+    }
+
     void ReadMouse()
     {
         var m = Mouse.GetState(Window);
         var logical = renderer!.ToLogical(new Vector2(m.X, m.Y));
         bool down = m.LeftButton == ButtonState.Pressed, wasDown = lastMouse.LeftButton == ButtonState.Pressed;
-        if (IsActive)
+        if (buttons != null)
+        {
+            // Every press and release in order, also both inside one frame.
+            bool any = false;
+            while (buttons.TryTake(out var press))
+            {
+                var at = renderer.ToLogical(new Vector2(press.x, press.y));
+                if (press.down) scene!.eventSystem.PointerDown(at);
+                else scene!.eventSystem.PointerUp(at);
+                any = true;
+            }
+            if (!any && (m.X != lastMouse.X || m.Y != lastMouse.Y)) scene!.eventSystem.PointerMove(logical);
+            int wheel = m.ScrollWheelValue - lastMouse.ScrollWheelValue;
+            if (wheel != 0 && IsActive) scene!.eventSystem.Scroll(logical, wheel / 120f);
+        }
+        else if (IsActive)
         {
             if (down && !wasDown) scene!.eventSystem.PointerDown(logical);
             else if (!down && wasDown) scene!.eventSystem.PointerUp(logical);
@@ -131,6 +196,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.screenshotPath != null && framesRun >= options.frames) Exit();
     }
 
+    void KeepPlacement()
+    {
+        var (pos, w, h) = graphics.IsFullScreen && windowed is { } wd ? wd : (Window.Position, Window.ClientBounds.Width, Window.ClientBounds.Height);
+        new WindowPlacement { x = pos.X, y = pos.Y, width = w, height = h, fullScreen = graphics.IsFullScreen }.Save(services.dataDir);
+    }
+
     void SaveShot(RenderTarget2D target)
     {
         var path = Path.GetFullPath(options.screenshotPath!);
@@ -148,7 +219,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (options.screenshotPath == null) KeepPlacement();
         scene?.Quit();
+        foreach (var s in signals) s.Dispose();
         base.OnExiting(sender, args);
     }
 }

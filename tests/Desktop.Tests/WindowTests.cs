@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using StbImageSharp;
 
 namespace Vanguard.Desktop.Tests;
@@ -23,17 +22,8 @@ public class WindowTests : IClassFixture<VirtualScreenFixture>
 
     (int code, string output) RunVanguardWithSound(string openAlDriver, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "vanguard.dll");
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        if (!string.IsNullOrEmpty(screen.display)) psi.Environment["DISPLAY"] = screen.display;
-        psi.Environment["ALSOFT_DRIVERS"] = openAlDriver; // "null": OpenAL Soft plays into nothing
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(true); Assert.Fail("vanguard did not exit within two minutes"); }
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        using var p = VanguardProcess.Start(screen.display, openAlDriver, args);
+        return VanguardProcess.Finish(p);
     }
 
     static ImageResult Read(string path)

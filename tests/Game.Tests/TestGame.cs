@@ -110,6 +110,15 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>Ends the process without a quit, as a crash or a kill would, and starts again after <paramref name="away"/>.</summary>
+    public TestGame Kill(TimeSpan away)
+    {
+        var now = Now;
+        store.Dispose();
+        Boot(now + away);
+        return this;
+    }
+
     /// <summary>The keys stored in the main save file, read straight from the database, in the order first written.</summary>
     public List<string> SavedKeys() => ReadKeys(Path.Combine(dataDir, MagicNum.SAVEFILE));
 

@@ -40,6 +40,9 @@ public sealed class EventSystem
 
     public IKeyboardHandler? focused => focus;
 
+    /// <summary>Escape or a digit pressed while no text field has the keyboard.</summary>
+    public event Action<HotKey>? hotKey;
+
     internal void ProcessInput()
     {
         while (queue.Count > 0)
@@ -55,8 +58,14 @@ public sealed class EventSystem
                     data.position = e.position; data.scrollDelta = e.amount;
                     if (target != null) Send<IScrollHandler>(target, h => h.OnScroll(data));
                     break;
-                case Kind.Text: focus?.OnText(e.ch); break;
-                case Kind.Key: focus?.OnKey(e.key); break;
+                case Kind.Text:
+                    if (focus != null) focus.OnText(e.ch);
+                    else if (e.ch is >= '1' and <= '9') hotKey?.Invoke(HotKey.Digit1 + (e.ch - '1'));
+                    break;
+                case Kind.Key:
+                    if (focus != null) focus.OnKey(e.key);
+                    else if (e.key == EditKey.Escape) hotKey?.Invoke(HotKey.Escape);
+                    break;
             }
         }
     }

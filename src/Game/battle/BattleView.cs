@@ -28,6 +28,7 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
     /// <summary>Its canvas is enabled while the battle is on screen.</summary>
     public GameObject? battlePanel;
     public GameObject? bossTime;
+    public GameObject? escapePanel;
     public GameObject? resultPopup;
     public Text? getExpTxt, getMoneyTxt;
     public Text? expPerHourTxt, moneyPerHourTxt;
@@ -124,4 +125,16 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
     public void HideResult() => resultPopup?.SetActive(false);
 
     public void SetBossTime(bool on) => bossTime?.SetActive(on);
+
+    /// <summary>Covers the field while an escape starts the battle again; it fades in so the retreat reads as one.</summary>
+    public void ShowEscapePanel(bool show)
+    {
+        if (escapePanel == null) return;
+        escapePanel.SetActive(show);
+        if (!show) return;
+        var group = escapePanel.GetComponent<CanvasGroup>();
+        if (group == null) return;
+        group.alpha = 0;
+        group.DOFade(1, 0.25f);
+    }
 }

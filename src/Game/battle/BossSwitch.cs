@@ -10,6 +10,7 @@ public sealed class BossSwitch : MonoBehaviour
     Text? label;
     Image? face;
     int shown = -1;
+    bool shownJa;
 
     public override void Start()
     {
@@ -21,16 +22,11 @@ public sealed class BossSwitch : MonoBehaviour
     {
         if (battleMgr == null) return;
         int state = battleMgr.BossMode ? 2 : battleMgr.bossTgl ? 1 : 0;
-        if (state == shown) return;
-        shown = state;
         bool ja = LocalizeMgr.IsJPNow;
-        if (label != null)
-            label.text = state switch
-            {
-                2 => ja ? "ボス戦中" : "Boss fight",
-                1 => ja ? "ボス ON" : "Boss ON",
-                _ => ja ? "ボスに挑む" : "Fight boss",
-            };
+        if (state == shown && ja == shownJa) return;
+        shown = state;
+        shownJa = ja;
+        if (label != null) label.text = UiText.Get(state switch { 2 => "battle.boss.fighting", 1 => "battle.boss.on", _ => "battle.boss.off" });
         if (face != null) face.color = state == 0 ? Palette.panelLight : Palette.enemy;
     }
 }

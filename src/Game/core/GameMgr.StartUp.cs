@@ -22,7 +22,7 @@ public sealed partial class GameMgr
         finishedStartMethod = true;
     }
 
-    bool SaveFileExists()
+    public bool SaveFileExists()
     {
         try { return Store.FileExists(MagicNum.SAVEFILE); }
         catch (SaveStoreException) { return true; }

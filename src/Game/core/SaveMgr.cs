@@ -44,7 +44,10 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
 
     public void BattleResults() => Store.Save(BATTLERESULTS, Game.GetBattleResultMgr()?.battleResults ?? new Queue<BattleResult>());
 
-    public void Time() => Store.Save(PAUSE_TIME, gameObject.scene.services.Clock.Now);
+    public void Time() => Time(gameObject.scene.services.Clock.Now);
+
+    /// <summary>The pause time as a given moment: when the game was last seen running before a sleep.</summary>
+    public void Time(DateTime at) => Store.Save(PAUSE_TIME, at);
 
     public void ShopRandomProduct(IEnumerable<ShopProductSave> stock) => Store.Save(SHOPSTOCK, stock.ToList());
 

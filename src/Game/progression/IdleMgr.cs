@@ -24,7 +24,42 @@ public sealed class IdleMgr : ComponentWithInit
     /// <summary>Battles paid for time away (or skipped) in this run, for the simulator's report.</summary>
     public long battlesGranted;
 
+    /// <summary>While the game runs, the pause time follows it this often, so a game that is killed is paid only
+    /// for the time it was really closed (and at most this much of its last running seconds).</summary>
+    public const int HEARTBEAT_SEC = 30;
+
     static GameMgr Game => GameMgr.Instance;
+
+    DateTime lastSeen, lastHeartbeat;
+
+    /// <summary>
+    /// The game plays on while its window is open, focused or not, so the time away is the time it was closed or the
+    /// machine slept. A sleep shows as a frame that comes minutes after the one before: those minutes are paid as time
+    /// away from the last frame seen, once, as a return would pay them.
+    /// </summary>
+    public override void Update()
+    {
+        if (GameMgr.Current is not { FinishedStart: true }) return;
+        var now = gameObject.scene.services.Clock.Now;
+        if (lastSeen == default) { lastSeen = lastHeartbeat = now; return; }
+        // The frame's own step is time the game ran (a simulation takes long steps); only the rest is a sleep.
+        double gap = (now - lastSeen).TotalSeconds - Time.unscaledDeltaTime;
+        if (gap >= MagicNum.MIN_HOUCHI_SEC)
+        {
+            Log.Info($"The game did not run for {gap:0} s (the machine slept): paying it as time away");
+            SaveMgr.Instance.Time(lastSeen);
+            GetIdleResult();
+        }
+        else if ((now - lastHeartbeat).TotalSeconds >= HEARTBEAT_SEC && GameMgr.Current.SaveFileExists())
+        {
+            SaveMgr.Instance.Time();
+            lastHeartbeat = now;
+        }
+        lastSeen = now;
+    }
+
+    // A pause or a return pays its own time away; the watch above starts again from there.
+    public override void OnApplicationPause(bool paused) => lastSeen = lastHeartbeat = default;
 
     /// <summary>Seconds to reward since the last pause, 0 when none; the pause time moves to now either way.</summary>
     public int CalcIdleSec()
@@ -47,6 +82,7 @@ public sealed class IdleMgr : ComponentWithInit
 
     public void GetIdleResult()
     {
+        lastSeen = lastHeartbeat = gameObject.scene.services.Clock.Now;
         int sec = CalcIdleSec();
         if (sec <= 0)
         {

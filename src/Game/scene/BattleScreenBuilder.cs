@@ -108,6 +108,18 @@ public static class BattleScreenBuilder
         boss.gameObject.SetActive(false);
         view.bossTime = boss.gameObject;
 
+        var escape = UiKit.Plain(field.gameObject, "EscapePanel", new Color(0.03f, 0.02f, 0.08f, 0.72f));
+        escape.transform.Stretch();
+        escape.raycastTarget = true;
+        escape.gameObject.AddComponent<CanvasGroup>();
+        var flag = UiKit.Panel(escape.gameObject, "Flag", Palette.panel.WithAlpha(0.95f), 22);
+        flag.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(440, 150));
+        UiKit.Frame(flag.gameObject, Palette.frame, 22, 3);
+        UiKit.TextLabel(flag.gameObject, "Text", "battle.escaping", 38, Palette.text, bold: true, outline: true).transform.TopLeft(0, 18, 440, 64);
+        UiKit.TextLabel(flag.gameObject, "Sub", "battle.escaping.sub", 24, Palette.textDim).transform.TopLeft(20, 86, 400, 44);
+        escape.gameObject.SetActive(false);
+        view.escapePanel = escape.gameObject;
+
         var result = UiKit.Panel(field.gameObject, "ResultPopup", Palette.panel.WithAlpha(0.94f), 22);
         result.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(420, 220));
         UiKit.Frame(result.gameObject, Palette.frame, 22, 3);
@@ -142,7 +154,8 @@ public static class BattleScreenBuilder
         var note = UiKit.TextLabel(go, "Note", "battle.note", 22, Palette.textDim, TextAnchor.UpperLeft);
         note.transform.TopLeft(24, 70, 648, 64);
 
-        view.bossBtn = UiKit.TextButton(go, "BossSwitch", "battle.boss", Palette.enemy, 28);
+        // The boss switch writes its own label, which tells its state.
+        view.bossBtn = NoticeLayerBuilder.AnimatedButton(go, "BossSwitch", UiText.Get("battle.boss.off"), Palette.enemy, 28);
         view.bossBtn.transform.TopLeft(24, 150, 200, 96);
         view.escapeBtn = UiKit.TextButton(go, "Escape", "battle.escape", Palette.panelLight, 28);
         view.escapeBtn.transform.TopLeft(248, 150, 200, 96);
@@ -192,6 +205,7 @@ public static class BattleScreenBuilder
         var node = UiKit.Node(canvas, "MenuCtr");
         node.SetActive(false);
         var menu = node.AddComponent<MenuCtr>();
+        node.AddComponent<HotKeys>();
         menu.battleView = view;
         menu.menuPanels.Add(battlePanel);
         foreach (var name in MenuCtr.TAB_NAMES.Skip(1))

@@ -74,6 +74,7 @@ public static class NoticeLayerBuilder
         confirm.cancel.transform.Place(new(0, 1), new(36, -32), new(250, 84));
         confirm.cancelLabel = confirm.cancel.gameObject.Find("Label")?.GetComponent<Text>();
         confirm.cancel.onClick.AddListener(() => go.SetActive(false));
+        go.AddComponent<EscClose>().cancel = confirm.cancel;
         confirm.ok = AnimatedButton(panel.gameObject, "Ok", "OK", Palette.accent);
         confirm.ok.transform.Place(new(1, 1), new(-36, -32), new(250, 84));
         UiKit.Frame(confirm.ok.gameObject, Palette.gold, 20, 2);

@@ -21,7 +21,7 @@ public sealed class TabIcons : MonoBehaviour
             }
             var toggle = icon.gameObject.parent?.GetComponent<Toggle>();
             if (toggle == null) continue;
-            bool baked = icon.sprite != null && ImageMgr.Exists;
+            bool baked = ImageMgr.Exists && ImageMgr.Instance.Tab(tab) != null;
             void Light(bool on) => icon.color = baked ? (on ? Color.white : DIM) : (on ? Palette.gold : Palette.textDim);
             Light(toggle.isOn);
             toggle.onValueChanged.AddListener(Light);

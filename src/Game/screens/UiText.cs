@@ -20,8 +20,12 @@ public static class UiText
         ["battle.victory"] = ("勝利！", "Victory!"),
         ["battle.perhour"] = ("1時間あたり", "Per hour"),
         ["battle.note"] = ("ボスに勝つと次の場所へ進めます。", "Beat the boss to open the next place."),
-        ["battle.boss"] = ("ボス", "Boss"),
+        ["battle.boss.off"] = ("ボスに挑む", "Fight boss"),
+        ["battle.boss.on"] = ("ボス ON", "Boss ON"),
+        ["battle.boss.fighting"] = ("ボス戦中", "Boss fight"),
         ["battle.escape"] = ("にげる", "Escape"),
+        ["battle.escaping"] = ("撤退中…", "Retreating…"),
+        ["battle.escaping.sub"] = ("同じ場所で新しい戦闘を始めます", "A new battle starts at the same place"),
         ["battle.ad"] = ("動画で <sprite=2>+1", "Watch <sprite=2>+1"),
 
         // status, hero detail and formation screens

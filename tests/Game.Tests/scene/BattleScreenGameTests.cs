@@ -44,4 +44,23 @@ public class BattleScreenGameTests
         var tabs = Enumerable.Range(0, 7).Select(i => bar.Find($"Tab{i}")!.GetComponent<Toggle>()!.isOn);
         Assert.Equal([false, false, false, true, false, false, false], tabs);
     }
+
+    [Fact]
+    public void An_escape_covers_the_field_for_a_second_and_a_new_battle_starts_with_no_loss_recorded()
+    {
+        using var test = TestGame.StartNew(battleScreen: true);
+        var view = test.Game.battleView!;
+        test.RunSeconds(3);
+        var results = test.Game.GetBattleResultMgr()!;
+        int recorded = results.battleResults.Count;
+        test.scene.eventSystem.Tap(view.escapeBtn!.gameObject);
+        test.Step();
+        test.Tap("Notices/Confirm/Panel/Ok");
+        test.Step(2);
+        Assert.True(view.escapePanel!.activeInHierarchy);
+        Assert.Contains("Retreating…", test.ScreenText);
+        test.RunSeconds(1.2);
+        Assert.False(view.escapePanel.activeInHierarchy);
+        Assert.Equal(recorded, results.battleResults.Count);
+    }
 }

@@ -1,3 +1,4 @@
+using Vanguard.Engine;
 using Vanguard.Engine.UI;
 using Vanguard.Game;
 
@@ -58,5 +59,37 @@ public class MenuTests
         game.Step(2);
         Assert.Contains("Battle", game.ScreenText);
         Assert.DoesNotContain("バトル", game.ScreenText);
+    }
+}
+
+/// <summary>The desktop keyboard: digits switch tabs, Escape closes the topmost dialog as its Cancel would.</summary>
+public class HotKeyTests
+{
+    [Fact]
+    public void Digits_switch_tabs_and_escape_cancels_the_open_dialog_first()
+    {
+        using var game = TestGame.StartNew(battleScreen: true);
+        var menu = game.Find<MenuCtr>();
+        var events = game.scene.eventSystem;
+        string withScreen = MenuScreens.TABS_WITH_SCREENS.LastOrDefault(t => t != "battle") ?? "battle";
+        int tab = Array.IndexOf(MenuCtr.TAB_NAMES, withScreen);
+        events.TypeText((char)('1' + tab));
+        game.Step();
+        Assert.Equal(tab, menu.currentTab);
+
+        bool ran = false;
+        NortifyMgr.Instance.Confirm("Sure?").ok!.onClick.AddListener(() => ran = true);
+        game.Step();
+        var dialog = game.Find<Confirm>().gameObject;
+        Assert.True(dialog.activeInHierarchy);
+        events.TypeText('1'); // no tab switch under an open dialog
+        events.Key(EditKey.Escape);
+        game.Step();
+        Assert.False(dialog.activeInHierarchy);
+        Assert.False(ran);
+        Assert.Equal(tab, menu.currentTab);
+        events.TypeText('1');
+        game.Step();
+        Assert.Equal(0, menu.currentTab);
     }
 }

@@ -1,0 +1,98 @@
+using System.Text.Json;
+using StbImageSharp;
+
+namespace Vanguard.Desktop.Tests;
+
+/// <summary>The real window under the mouse and the window manager's requests, driven by xdotool.</summary>
+public class InputTests : IClassFixture<VirtualScreenFixture>
+{
+    readonly VirtualScreen screen;
+
+    public InputTests(VirtualScreenFixture f) { screen = f.screen; }
+
+    static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    string RequireXdotool()
+    {
+        string? why = screen.display == null ? screen.unavailableBecause
+            : VanguardProcess.Tool(screen.display, "xdotool", "version") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
+        if (why != null && InCi) Assert.Fail($"the input test must run in CI: {why}");
+        Skip.If(why != null, $"input test skipped: {why}");
+        return screen.display!;
+    }
+
+    string? WaitForWindow(string display)
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            var id = VanguardProcess.Tool(display, "xdotool", "search", "--name", "Idle Vanguard")?.Split('\n')[0].Trim();
+            if (!string.IsNullOrEmpty(id)) return id;
+            Thread.Sleep(200);
+        }
+        return null;
+    }
+
+    [SkippableFact]
+    public void A_press_and_release_inside_one_frame_selects_the_tab_under_it()
+    {
+        var display = RequireXdotool();
+        var dir = Directory.CreateTempSubdirectory("vanguard-click-");
+        try
+        {
+            var shot = Path.Combine(dir.FullName, "click.png");
+            using var p = VanguardProcess.Start(display, "null", "--screenshot", shot, "--frames", "1500", "--data-dir", dir.FullName);
+            var window = WaitForWindow(display);
+            Assert.NotNull(window);
+            Thread.Sleep(3000); // the window shows before the game has finished starting
+            // The shop tab (the fifth of seven) at the bottom of the 540 × 960 window; down and up with no pause.
+            VanguardProcess.Tool(display, "xdotool", "mousemove", "--window", window!, "347", "915", "mousedown", "1", "mouseup", "1");
+            var (code, output) = VanguardProcess.Finish(p);
+            Assert.True(code == 0, output);
+
+            using var f = File.OpenRead(shot);
+            var img = ImageResult.FromStream(f, ColorComponents.RedGreenBlueAlpha);
+            int Brightness(int x, int y) { int i = (y * img.Width + x) * 4; return img.Data[i] + img.Data[i + 1] + img.Data[i + 2]; }
+            // Beside each tab's icon: the lit tab's panel against the bar's ink.
+            Assert.True(Brightness(320, 900) > Brightness(11, 900) + 40, "the shop tab is not lit after the click");
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [SkippableFact]
+    public void The_window_keeps_its_place_and_size_when_closed_from_outside()
+    {
+        var display = RequireXdotool();
+        var dir = Directory.CreateTempSubdirectory("vanguard-place-");
+        try
+        {
+            using (var p = VanguardProcess.Start(display, "null", "--data-dir", dir.FullName))
+            {
+                var window = WaitForWindow(display);
+                Assert.NotNull(window);
+                VanguardProcess.Tool(display, "xdotool", "windowmove", window!, "60", "30", "windowsize", window!, "450", "800");
+                Thread.Sleep(800);
+                System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString()])!.WaitForExit();
+                var (code, output) = VanguardProcess.Finish(p, 30_000);
+                Assert.True(code == 0, output);
+            }
+            var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.FullName, "window.json"))).RootElement;
+            Assert.Equal((60, 30, 450, 800), (saved.GetProperty("x").GetInt32(), saved.GetProperty("y").GetInt32(),
+                                              saved.GetProperty("width").GetInt32(), saved.GetProperty("height").GetInt32()));
+            // The quit went through the game: the pause time was saved with the rest.
+            Assert.Contains("pt", ReadKeys(Path.Combine(dir.FullName, "sd.db")));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    static List<string> ReadKeys(string path)
+    {
+        using var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key FROM kv";
+        using var r = cmd.ExecuteReader();
+        var keys = new List<string>();
+        while (r.Read()) keys.Add(r.GetString(0));
+        return keys;
+    }
+}

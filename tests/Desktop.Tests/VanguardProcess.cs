@@ -1,0 +1,43 @@
+using System.Diagnostics;
+
+namespace Vanguard.Desktop.Tests;
+
+/// <summary>Starts the built game (vanguard.dll beside the tests) on the virtual screen, without sound.</summary>
+public static class VanguardProcess
+{
+    public static Process Start(string? display, string openAlDriver, params string[] args)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "vanguard.dll");
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (!string.IsNullOrEmpty(display)) psi.Environment["DISPLAY"] = display;
+        psi.Environment["ALSOFT_DRIVERS"] = openAlDriver; // "null": OpenAL Soft plays into nothing
+        return Process.Start(psi)!;
+    }
+
+    /// <summary>Waits for the game to end and returns its exit code and everything it printed.</summary>
+    public static (int code, string output) Finish(Process p, int timeoutMs = 120_000)
+    {
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs)) { p.Kill(true); Assert.Fail("vanguard did not exit in time"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Runs a command line tool of the machine (xdotool), or null when it is not installed.</summary>
+    public static string? Tool(string display, string tool, params string[] args)
+    {
+        var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        try
+        {
+            using var p = Process.Start(psi)!;
+            string o = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(30_000);
+            return o;
+        }
+        catch (System.ComponentModel.Win32Exception) { return null; }
+    }
+}
