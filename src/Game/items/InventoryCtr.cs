@@ -42,6 +42,15 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
 
     public override void Start() => SetUp();
 
+    int shownCount = -1;
+
+    // Drops keep coming while the screen is up; the count follows them (the icons wait for the next opening).
+    public override void Update()
+    {
+        if (shownCount < 0 || GameMgr.Current is not { } gm || gm.inventoryMgr.items.Count == shownCount) return;
+        ShowMaxItemNum();
+    }
+
     /// <summary>Once: the first category and order on, and every later switch of them shows the items.</summary>
     void SetUp()
     {
@@ -127,6 +136,7 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
     {
         if (itemMaxNumTxt == null) return;
         var inv = GameMgr.Instance.inventoryMgr;
+        shownCount = inv.items.Count;
         itemMaxNumTxt.text = SelectedCategoryHasArtifact
             ? inv.ArtifactNum + "/" + MagicNum.MAX_ARTIFACT_NUM
             : inv.EquipmentNum + "/" + MagicNum.MAX_EQUIPMENT_NUM;

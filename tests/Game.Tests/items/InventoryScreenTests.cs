@@ -233,6 +233,18 @@ public class InventoryScreenTests
     }
 
     [Fact]
+    public void The_count_follows_drops_while_the_screen_is_up()
+    {
+        using var screen = new InventoryScreen(Swords(3));
+        screen.Filled();
+        Assert.Contains("4/300", screen.test.ScreenText);
+        screen.test.Game.inventoryMgr.AddItem(InventoryScreen.Piece());
+        screen.test.Step();
+        Assert.Contains("5/300", screen.test.ScreenText);
+        Assert.Equal(4, screen.Icons.Count);
+    }
+
+    [Fact]
     public void An_empty_category_says_so_and_chooses_nothing()
     {
         using var screen = new InventoryScreen(Swords(1));
