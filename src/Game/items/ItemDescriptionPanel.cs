@@ -19,6 +19,8 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
     public Image? kindImage;
     public GameObject? kindImageParent;
     public Toggle? starTgl;
+    /// <summary>Shown while the panel is empty: what to do to fill it.</summary>
+    public GameObject? voidHint;
 
     public ItemIcon? selectItemIcon;
 
@@ -33,6 +35,7 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
         selectItemIcon = icon;
         var ie = icon.item;
         if (ie == null) { SetVoid(); return; }
+        voidHint?.SetActive(false);
         SetText(nameTxt, ie.Name);
         SetText(mainAttrTxt, ie.Description);
         SetText(descriptionTxt, ie.SubDescription);
@@ -58,6 +61,7 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
     public void SetVoid()
     {
         selectItemIcon = null;
+        voidHint?.SetActive(true);
         SetText(nameTxt, "");
         SetText(descriptionTxt, "");
         SetText(mainAttrTxt, "");
@@ -91,6 +95,7 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
     public void Set(Player player)
     {
         selectItemIcon = null;
+        voidHint?.SetActive(false);
         kindImageParent?.SetActive(false);
         SetText(nameTxt, "<sprite=0>" + player.Name);
         SetText(descriptionTxt, "");

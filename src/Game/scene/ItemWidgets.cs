@@ -131,6 +131,11 @@ public static class ItemWidgets
         panel.priceTxt.wrap = false;
         panel.priceTxt.bestFit = true;
 
+        var hint = UiKit.TextLabel(go, "Hint", "item.choose", 24, Palette.textDim, bold: true);
+        hint.transform.Stretch(152, 16, right, 16);
+        hint.bestFit = true; hint.minSize = 12;
+        panel.voidHint = hint.gameObject;
+
         if (withStar)
         {
             var star = UiKit.Node(go, "Star");

@@ -122,6 +122,7 @@ public class InventoryScreenTests
         screen.MultiSelect();
         Assert.All(screen.Selection, Assert.False);
         Assert.Equal("", screen.Detail.nameTxt!.text);
+        Assert.Contains("Choose an item to see it here.", screen.test.ScreenText);
 
         screen.TapIcon(1);
         screen.TapIcon(3);

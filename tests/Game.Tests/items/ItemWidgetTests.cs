@@ -146,8 +146,11 @@ public class ItemWidgetTests : IDisposable
         var icon = Icon();
         icon.Init(piece, true);
         var panel = ItemWidgets.DescriptionPanel(root, withStar: true);
+        Assert.True(panel.voidHint!.activeSelf);
         panel.Set(icon);
+        Assert.False(panel.voidHint.activeSelf);
         panel.SetVoid();
+        Assert.True(panel.voidHint.activeSelf);
         Assert.Equal("", panel.nameTxt!.text + panel.mainAttrTxt!.text + panel.descriptionTxt!.text + panel.rankTxt!.text);
         Assert.False(panel.image!.gameObject.activeSelf);
         Assert.False(panel.kindImageParent!.activeSelf);
