@@ -35,14 +35,14 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
     bool setUp, settingUp;
     Coroutine? showRoutine;
     LocalizeMgr? langSource;
+    /// <summary>The inventory's size when the count was written; −1 before the screen first showed.</summary>
+    int shownCount = -1;
 
     public bool IsMultiSelectMode => multiSelectTgl != null && multiSelectTgl.isOn;
 
     ToggleGroup? Group => itemParent?.GetComponent<ToggleGroup>();
 
     public override void Start() => SetUp();
-
-    int shownCount = -1;
 
     // Drops keep coming while the screen is up; the count follows them (the icons wait for the next opening).
     public override void Update()
