@@ -66,6 +66,8 @@ public static class UiText
         ["inv.rare"] = ("レア度順", "Rarity"),
         ["inv.multi"] = ("まとめて選択", "Select many"),
         ["inv.enhance"] = ("強化", "Enhance"),
+        ["item.choose"] = ("アイテムを選ぶと、ここに詳しく表示されます。", "Choose an item to see it here."),
+        ["inv.empty"] = ("ここに並ぶアイテムはまだありません。", "Nothing of this kind yet."),
 
     };
 
