@@ -74,10 +74,10 @@ public static class AchievementScreenBuilder
         // An invisible but hit-tested viewport, so the wheel and drags scroll between the entries too.
         var viewport = UiKit.Plain(frame.gameObject, "Viewport", Color.clear);
         viewport.raycastTarget = true;
-        viewport.transform.Stretch(8, 8, 8, 8);
+        viewport.transform.Stretch(8, 8, 20, 8);
         viewport.gameObject.AddComponent<RectMask2D>();
         var content = UiKit.Node(viewport.gameObject, "Content");
-        content.transform.TopLeft(0, 0, WIDTH - 24 - 16, 0);
+        content.transform.TopLeft(0, 0, WIDTH - 24 - 28, 0);
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 8;
         layout.fitHeight = true;
@@ -88,6 +88,15 @@ public static class AchievementScreenBuilder
         scroll.scrollSensitivity = ENTRY_HEIGHT;
         ctr.scroll = scroll;
         ctr.parent = content;
+
+        var track = UiKit.Plain(frame.gameObject, "Track", Palette.panelLight.WithAlpha(0.6f), Shapes.RoundedRect(4));
+        track.type = ImageType.Sliced;
+        track.transform.Stretch(WIDTH - 24 - 16, 12, 6, 12);
+        var bar = track.gameObject.AddComponent<ScrollThumb>();
+        bar.scroll = scroll;
+        var thumb = UiKit.Plain(track.gameObject, "Thumb", Palette.frame.WithAlpha(0.85f), Shapes.RoundedRect(4));
+        thumb.type = ImageType.Sliced;
+        bar.thumb = thumb.transform;
     }
 
     static void BuildDescription(GameObject panel, AchievementCtr ctr)
@@ -129,7 +138,7 @@ public static class AchievementScreenBuilder
     {
         var plate = UiKit.Panel(parent!, "AchieveTgl", Palette.panel, 16);
         var go = plate.gameObject;
-        go.transform.TopLeft(0, 0, WIDTH - 40, ENTRY_HEIGHT);
+        go.transform.TopLeft(0, 0, WIDTH - 52, ENTRY_HEIGHT);
         go.AddComponent<LayoutElement>().preferredHeight = ENTRY_HEIGHT;
         UiKit.Frame(go, Palette.frame.WithAlpha(0.35f), 16, 2);
         var tgl = go.AddComponent<AchieveTgl>();
@@ -149,16 +158,16 @@ public static class AchievementScreenBuilder
         tgl.icon.transform.TopLeft(100, 10, 84, 84);
 
         tgl.goalTxt = UiKit.Label(go, "Goal", "", 28, Palette.text, TextAnchor.MiddleLeft, bold: true, outline: true);
-        tgl.goalTxt.transform.TopLeft(198, 6, 300, 92);
+        tgl.goalTxt.transform.TopLeft(198, 6, 290, 92);
         tgl.goalTxt.bestFit = true;
         tgl.goalTxt.minSize = 16;
 
         tgl.rewardTxt = UiKit.Label(go, "Reward", "", 30, Palette.stone, TextAnchor.MiddleRight, bold: true, outline: true);
-        tgl.rewardTxt.transform.TopLeft(506, 8, 162, 44);
+        tgl.rewardTxt.transform.TopLeft(494, 8, 162, 44);
         tgl.rewardTxt.wrap = false;
 
         var cleared = UiKit.Node(go, "Cleared");
-        cleared.transform.TopLeft(506, 54, 162, 40);
+        cleared.transform.TopLeft(494, 54, 162, 40);
         UiKit.Plain(cleared, "Trophy", Color.white, images?.Notice(0)).transform.TopLeft(14, 2, 36, 36);
         var done = UiKit.TextLabel(cleared, "Label", "ach.cleared", 24, Palette.gold, TextAnchor.MiddleLeft, bold: true, outline: true);
         done.transform.TopLeft(54, 0, 108, 40);
@@ -167,7 +176,7 @@ public static class AchievementScreenBuilder
         tgl.cleared = cleared;
 
         var locked = UiKit.Node(go, "Locked");
-        locked.transform.TopLeft(506, 54, 162, 40);
+        locked.transform.TopLeft(494, 54, 162, 40);
         UiKit.Plain(locked, "Lock", Palette.textDim, images?.Mark("locked")).transform.TopLeft(16, 4, 32, 32);
         var notYet = UiKit.TextLabel(locked, "Label", "ach.locked", 24, Palette.textDim, TextAnchor.MiddleLeft);
         notYet.transform.TopLeft(54, 0, 108, 40);
@@ -203,8 +212,12 @@ public static class AchievementScreenBuilder
         glow.transform.Place(new(0.5f, 0), new(0, 10), new(260, 220));
         all.trophy = UiKit.Plain(window.gameObject, "Trophy", Color.white);
         all.trophy.transform.Place(new(0.5f, 0), new(0, 40), new(160, 160));
-        all.allclearTxt = UiKit.Label(window.gameObject, "Text", "", 34, Palette.text, bold: true, outline: true);
-        all.allclearTxt.transform.TopLeft(40, 220, 560, 270);
+        var title = UiKit.TextLabel(window.gameObject, "Title", "ach.allclear", 46, Palette.gold, bold: true, outline: true);
+        title.transform.TopLeft(40, 208, 560, 64);
+        title.bestFit = true;
+        title.wrap = false;
+        all.allclearTxt = UiKit.Label(window.gameObject, "Text", "", 32, Palette.text, bold: true, outline: true);
+        all.allclearTxt.transform.TopLeft(40, 280, 560, 210);
         all.allclearTxt.bestFit = true;
         all.allclearTxt.minSize = 18;
         all.closeBtn = UiKit.TextButton(window.gameObject, "Close", "ach.close", Palette.accent, 32);

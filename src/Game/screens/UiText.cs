@@ -37,8 +37,9 @@ public static class UiText
         ["ach.cleared"] = ("達成", "Unlocked"),
         ["ach.locked"] = ("未達成", "Not yet"),
         ["ach.reward"] = ("報酬", "Reward"),
-        ["ach.hint"] = ("実績を選ぶと、ここに詳しく表示されます。先へ進むほど新しい実績が現れます。", "Pick an award to see it here. New awards appear as you go further."),
+        ["ach.hint"] = ("実績を選ぶと、ここに詳しく表示されます。\n先へ進むほど新しい実績が現れます。", "Pick an award to see it here.\nNew awards appear as you go further."),
         ["ach.close"] = ("閉じる", "Close"),
+        ["ach.allclear"] = ("全地域制覇！", "All clear!"),
 
     };
 
