@@ -167,6 +167,9 @@ public class AchievementScreenTests : IDisposable
         Assert.Equal(Enumerable.Range(1, 21), ShownIds);
         Assert.Equal(Enumerable.Range(1, 21), ClearedIds);
         Assert.Equal(offset, scroll.offset.Y);
+        var thumb = game.scene.Find(PANEL + "/List/Track/Thumb")!;
+        Assert.True(thumb.activeSelf);
+        Assert.True(thumb.transform.anchoredPosition.Y > 0, "the scroll bar follows the view down the list");
         Assert.Equal(ShownIds, Ctr.parent!.Children.Where(c => c.activeSelf).Select(c => c.GetComponent<AchieveTgl>()!.entry!.achievement.id));
     }
 

@@ -100,6 +100,23 @@ public class ReviewAndAllClearTests : IDisposable
         Assert.DoesNotContain(grats.Split('\n')[0], game.ScreenText);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ja")]
+    public void The_all_clear_message_fits_its_panel_in_both_languages(string language)
+    {
+        using var g = TestGame.StartNew(language: language, battleScreen: true);
+        var panel = g.Find<AllClearPanel>();
+        panel.Show(LocalizeMgr.DoNow("GRATS"));
+        g.Step();
+        foreach (var text in panel.GetComponentsInChildren<Text>())
+        {
+            var box = text.transform.rect;
+            Assert.True(text.layout.height <= box.height + 0.5f && text.layout.width <= box.width + 0.5f, text.text);
+        }
+        Assert.Contains(UiText.Get("ach.allclear"), g.ScreenText);
+    }
+
     [Fact]
     public void Escape_closes_the_all_clear_panel()
     {
