@@ -4,10 +4,16 @@ namespace Vanguard.Game;
 public static class MenuScreens
 {
     /// <summary>The tabs that have a screen of their own; the others show the battle.</summary>
-    public static readonly string[] TABS_WITH_SCREENS = ["battle", "inventory"];
+    public static readonly string[] TABS_WITH_SCREENS =
+    [
+        "battle",
+        "inventory",
+        "achievements",
+    ];
 
     public static void Build(MenuCtr menu)
     {
         InventoryScreenBuilder.Build(menu.Panel("inventory"));
+        AchievementScreenBuilder.Build(menu.Panel("achievements"));
     }
 }

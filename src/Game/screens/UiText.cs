@@ -69,6 +69,17 @@ public static class UiText
         ["item.choose"] = ("アイテムを選ぶと、ここに詳しく表示されます。", "Choose an item to see it here."),
         ["inv.empty"] = ("ここに並ぶアイテムはまだありません。", "Nothing of this kind yet."),
 
+        // achievement screen and the all-clear panel
+        ["ach.boss"] = ("ボス撃破", "Bosses"),
+        ["ach.lv"] = ("仲間のレベル", "Hero levels"),
+        ["ach.count"] = ("達成 {0} / {1}", "Unlocked {0} / {1}"),
+        ["ach.cleared"] = ("達成", "Unlocked"),
+        ["ach.locked"] = ("未達成", "Not yet"),
+        ["ach.reward"] = ("報酬", "Reward"),
+        ["ach.hint"] = ("実績を選ぶと、ここに詳しく表示されます。\n先へ進むほど新しい実績が現れます。", "Pick an award to see it here.\nNew awards appear as you go further."),
+        ["ach.close"] = ("閉じる", "Close"),
+        ["ach.allclear"] = ("全地域制覇！", "All clear!"),
+
     };
 
     /// <summary>The key's text in the current language: a screen label, else the game's text table's.</summary>
