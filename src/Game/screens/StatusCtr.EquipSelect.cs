@@ -26,6 +26,9 @@ public sealed partial class StatusCtr
 
     Coroutine? filling;
 
+    /// <summary>Whether candidates are still being added to the list.</summary>
+    public bool IsFilling => filling != null;
+
     public SortType CurrentSortType =>
         sortTgls.FirstOrDefault(t => t.isOn)?.GetComponent<SortTgl>()?.sort ?? SortType.New;
 
