@@ -3,7 +3,7 @@ using Vanguard.Server.Storage;
 namespace Vanguard.Server;
 
 /// <summary>The callable functions. Each names a game user id, which the calling account must own.</summary>
-public sealed class Functions(IServerStore store, TimeProvider time)
+public sealed class Functions(IServerStore store, TimeProvider time, int uidsPerAccount)
 {
     DateTime Now => time.GetUtcNow().UtcDateTime;
 
@@ -18,8 +18,12 @@ public sealed class Functions(IServerStore store, TimeProvider time)
     string OwnedUid(string accountId, RequestData data)
     {
         string uid = data.Uid();
-        if (!store.ClaimUid(uid, accountId, Now)) throw ApiError.Forbidden("this user id belongs to another account");
-        return uid;
+        return store.ClaimUid(uid, accountId, uidsPerAccount, Now) switch
+        {
+            UidClaim.Owned => uid,
+            UidClaim.OwnedByOther => throw ApiError.Forbidden("this user id belongs to another account"),
+            _ => throw ApiError.Forbidden($"this account already owns {uidsPerAccount} user ids, the most one account may have"),
+        };
     }
 
     object AddUser(string accountId, RequestData data)

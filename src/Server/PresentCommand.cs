@@ -3,23 +3,25 @@ using Vanguard.Server.Storage;
 namespace Vanguard.Server;
 
 /// <summary>
-/// The operators' present commands, run against the server's data folder:
-/// <c>present grant --uid ID --stone N [--rp N] [--delete-mode] --data-dir DIR</c> and
-/// <c>present show --uid ID --data-dir DIR</c>. Exit code 0 on success, 2 on a usage error.
+/// The operators' present commands, run against the server's store:
+/// <c>present grant --uid ID --stone N [--rp N] [--delete-mode] [--replace]</c> and <c>present show --uid ID</c>, each
+/// with the server's own <c>--data-dir DIR</c>, <c>--store sqlite|postgres</c> and <c>--pg-file FILE</c>.
+/// Exit code 0 on success, 1 when a present not yet taken is in the way, 2 on a usage error.
 /// </summary>
 public static class PresentCommand
 {
     public const string USAGE = """
-        usage: present grant --uid ID [--stone N] [--rp N] [--delete-mode] --data-dir DIR
-               present show --uid ID --data-dir DIR
+        usage: present grant --uid ID [--stone N] [--rp N] [--delete-mode] [--replace] [STORE]
+               present show --uid ID [STORE]
+        STORE: [--data-dir DIR] [--store sqlite|postgres] [--pg-file FILE]
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         string? verb = args.Length > 0 ? args[0] : null;
-        string? uid = null, dataDir = null;
+        string? uid = null, dataDir = null, kind = null, pgFile = null;
         int stone = 0, rp = 0;
-        bool deleteMode = false;
+        bool deleteMode = false, replace = false;
         for (int i = 1; i < args.Length; i++)
         {
             string a = args[i];
@@ -28,32 +30,50 @@ public static class PresentCommand
             {
                 case "--uid": uid = Value(); break;
                 case "--data-dir": dataDir = Value(); break;
+                case "--store": kind = Value(); break;
+                case "--pg-file": pgFile = Value(); break;
                 case "--stone" when TryCount(Value(), out stone): break;
                 case "--rp" when TryCount(Value(), out rp): break;
                 case "--delete-mode": deleteMode = true; break;
+                case "--replace": replace = true; break;
                 default: return Usage(error, "bad argument: " + a);
             }
         }
         if (verb is not ("grant" or "show")) return Usage(error, "unknown command: " + (verb ?? "(none)"));
         if (!RequestData.IsValidUid(uid)) return Usage(error, "--uid must be 1 to 64 letters, digits, '-' or '_'");
-        if (string.IsNullOrEmpty(dataDir)) return Usage(error, "--data-dir is required");
+        if (verb == "grant" && stone == 0 && rp == 0 && !deleteMode) return Usage(error, "a present needs --stone, --rp or --delete-mode");
+        if (kind is not (null or StoreSettings.SQLITE or StoreSettings.POSTGRES))
+            return Usage(error, $"--store must be {StoreSettings.SQLITE} or {StoreSettings.POSTGRES}");
 
-        var store = new SqliteServerStore(dataDir);
-        if (verb == "grant")
+        var store = StoreSettings.From(kind, dataDir, pgFile).Open();
+        try { return verb == "grant" ? Grant(store, uid!, new PresentRecord(stone, rp, deleteMode, false), replace, output, error) : Show(store, uid!, output); }
+        finally { (store as IDisposable)?.Dispose(); }
+    }
+
+    static int Grant(IServerStore store, string uid, PresentRecord present, bool replace, TextWriter output, TextWriter error)
+    {
+        if (!store.GrantPresent(uid, present, replace, DateTime.UtcNow))
         {
-            if (stone == 0 && rp == 0 && !deleteMode) return Usage(error, "a present needs --stone, --rp or --delete-mode");
-            store.GrantPresent(uid!, new PresentRecord(stone, rp, deleteMode, false), DateTime.UtcNow);
-            output.WriteLine($"present for {uid}: stone {stone}, rp {rp}, delete mode {(deleteMode ? "on" : "off")}");
-            return 0;
+            // An operator who grants twice by mistake must not wipe out the first gift without knowing it.
+            error.WriteLine($"{Describe(uid, store.FindPresent(uid)!)}; it is left as it is (--replace puts the new one in its place)");
+            return 1;
         }
-        var present = store.FindPresent(uid!);
-        var user = store.FindUser(uid!);
-        output.WriteLine(present == null ? $"no present for {uid}"
-            : $"present for {uid}: stone {present.stone}, rp {present.rp}, delete mode {(present.deleteMode ? "on" : "off")}, {(present.isTaken ? "taken" : "not taken")}");
+        output.WriteLine(Describe(uid, present));
+        return 0;
+    }
+
+    static int Show(IServerStore store, string uid, TextWriter output)
+    {
+        var present = store.FindPresent(uid);
+        var user = store.FindUser(uid);
+        output.WriteLine(present == null ? $"no present for {uid}" : Describe(uid, present));
         if (user != null)
             output.WriteLine($"user {uid}: account {user.fid}, stone {user.stone}, cleared {user.cid}, {user.lang}, \"{user.msg}\" at {user.updatedUtc:O}");
         return 0;
     }
+
+    static string Describe(string uid, PresentRecord p) =>
+        $"present for {uid}: stone {p.stone}, rp {p.rp}, delete mode {(p.deleteMode ? "on" : "off")}, {(p.isTaken ? "taken" : "not taken")}";
 
     static bool TryCount(string? text, out int value) => int.TryParse(text, out value) && value >= 0;
 

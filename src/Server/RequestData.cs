@@ -8,7 +8,8 @@ public sealed partial class RequestData(JsonElement data)
 {
     public const int MAX_TEXT = 256;
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    // \z, not $: "$" also matches before a final line break, which would let "abc\n" through.
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]{1,64}\z")]
     private static partial Regex UidPattern();
 
     public static bool IsValidUid(string? uid) => uid != null && UidPattern().IsMatch(uid);
@@ -24,7 +25,10 @@ public sealed partial class RequestData(JsonElement data)
     {
         if (!data.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.String)
             throw ApiError.BadRequest($"\"{name}\" must be a string");
-        var s = v.GetString()!;
+        string s;
+        // A "\ud800" escape is valid JSON but no text; the reader refuses it only here.
+        try { s = v.GetString()!; }
+        catch (InvalidOperationException) { throw ApiError.BadRequest($"\"{name}\" is not valid Unicode text"); }
         if (s.Length > maxLength) throw ApiError.BadRequest($"\"{name}\" is longer than {maxLength} characters");
         return s;
     }

@@ -1,71 +1,93 @@
+using System.Data.Common;
+using System.Net;
 using System.Text.Json;
-using System.Threading.RateLimiting;
-using Microsoft.AspNetCore.RateLimiting;
+using System.Text.Unicode;
+using Microsoft.AspNetCore.HttpOverrides;
 using Vanguard.Server.Storage;
 
 namespace Vanguard.Server;
 
 /// <summary>
 /// The back end: anonymous sign-in and the callable functions over HTTP, or, with "present" as first argument, the
-/// operators' command line. Arguments: <c>--urls URL</c> (default http://127.0.0.1:5080) and <c>--data-dir DIR</c>.
+/// operators' command line. Arguments: <c>--urls URL</c> (default http://127.0.0.1:5080), <c>--data-dir DIR</c>,
+/// <c>--store sqlite|postgres</c> and <c>--pg-file FILE</c> (see <see cref="StoreSettings"/>),
+/// <c>--sign-ins-per-minute N</c>, <c>--uids-per-account N</c>, and <c>--known-proxies IP,IP</c> for the reverse
+/// proxies whose X-Forwarded-For is believed.
 /// </summary>
 public static class ServerApp
 {
     public const string DEFAULT_URL = "http://127.0.0.1:5080";
-    public const string DEFAULT_DATA_DIR = "server-data";
     public const long MAX_BODY_BYTES = 16 * 1024;
-    /// <summary>Anonymous sign-ins allowed per client address and minute, unless <c>--sign-ins-per-minute</c> says otherwise.</summary>
+    /// <summary>Anonymous sign-ins allowed per client address and minute, over all servers of one store.</summary>
     public const int SIGN_INS_PER_MINUTE = 30;
-    const string SIGN_IN_POLICY = "sign-in";
+    /// <summary>Game user ids one account may own: an installation has one; a few more cover a lost user file.</summary>
+    public const int UIDS_PER_ACCOUNT = 10;
 
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "present") return PresentCommand.Run(args[1..], Console.Out, Console.Error);
-        Build(args).Run();
-        return 0;
+        try
+        {
+            if (args.Length > 0 && args[0] == "present") return PresentCommand.Run(args[1..], Console.Out, Console.Error);
+            Build(args).Run();
+            return 0;
+        }
+        catch (SettingsException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        catch (DbException e)
+        {
+            Console.Error.WriteLine("the store cannot be opened: " + e.Message);
+            return 1;
+        }
     }
 
     /// <summary>The configured application, not yet started; tests start it on a loopback port of their own.</summary>
-    public static WebApplication Build(string[] args)
+    public static WebApplication Build(string[] args, TimeProvider? time = null)
     {
+        time ??= TimeProvider.System;
+        ServerArguments.Check(args);
         var builder = WebApplication.CreateSlimBuilder(args);
-        if (string.IsNullOrEmpty(builder.Configuration["urls"])) builder.WebHost.UseUrls(DEFAULT_URL);
+        var config = builder.Configuration;
+        if (string.IsNullOrEmpty(config[ServerArguments.URLS])) builder.WebHost.UseUrls(DEFAULT_URL);
         builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = MAX_BODY_BYTES);
-        string dataDir = builder.Configuration["data-dir"] is { Length: > 0 } d ? d : DEFAULT_DATA_DIR;
-        int signInsPerMinute = int.TryParse(builder.Configuration["sign-ins-per-minute"], out int n) && n > 0 ? n : SIGN_INS_PER_MINUTE;
-        // Every sign-in makes an account, so a flood from one address is cut off rather than stored.
-        builder.Services.AddRateLimiter(o =>
-        {
-            o.AddPolicy(SIGN_IN_POLICY, ctx => RateLimitPartition.GetFixedWindowLimiter(
-                ctx.Connection.RemoteIpAddress?.ToString() ?? "",
-                _ => new FixedWindowRateLimiterOptions { PermitLimit = signInsPerMinute, Window = TimeSpan.FromMinutes(1), QueueLimit = 0 }));
-            o.OnRejected = (ctx, _) => new ValueTask(
-                new ApiError(StatusCodes.Status429TooManyRequests, "RESOURCE_EXHAUSTED", "too many sign-ins; try again later")
-                    .ToResult().ExecuteAsync(ctx.HttpContext));
-        });
+        int signInsPerMinute = Count(config[ServerArguments.SIGN_INS_PER_MINUTE], SIGN_INS_PER_MINUTE);
+        int uidsPerAccount = Count(config[ServerArguments.UIDS_PER_ACCOUNT], UIDS_PER_ACCOUNT);
+        var forwarded = config[ServerArguments.KNOWN_PROXIES] is { Length: > 0 } proxies ? ForwardedFrom(proxies) : null;
 
-        var store = new SqliteServerStore(dataDir);
-        var accounts = new Accounts(store, TimeProvider.System);
-        var functions = new Functions(store, TimeProvider.System);
+        var store = StoreSettings.From(config[ServerArguments.STORE], config[ServerArguments.DATA_DIR], config[ServerArguments.PG_FILE]).Open();
+        var accounts = new Accounts(store, time);
+        var functions = new Functions(store, time, uidsPerAccount);
+        var signIns = new SignInLimit(store, time, signInsPerMinute);
 
         var app = builder.Build();
+        app.Lifetime.ApplicationStopped.Register(() => (store as IDisposable)?.Dispose());
+        if (forwarded != null) app.UseForwardedHeaders(forwarded);
         app.Use(async (ctx, next) =>
         {
             try { await next(ctx); }
-            catch (ApiError e) { await e.ToResult().ExecuteAsync(ctx); }
+            catch (ApiError e) { await e.WriteAsync(ctx); }
             catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
             {
-                await new ApiError(e.StatusCode, "INVALID_ARGUMENT", "request body larger than " + MAX_BODY_BYTES + " bytes")
-                    .ToResult().ExecuteAsync(ctx);
+                await ApiError.TooLarge(MAX_BODY_BYTES).WriteAsync(ctx);
+            }
+            catch (DbException e)
+            {
+                // The store is down or overloaded: the caller may try again, and the operator needs the cause, not a trace.
+                app.Logger.LogError("store failure on {Path}: {Message}", ctx.Request.Path, e.Message);
+                await ApiError.Unavailable("the server cannot reach its store; try again later").WriteAsync(ctx);
             }
         });
-        app.UseRateLimiter();
 
-        app.MapPost("/v1/auth/anonymous", () =>
+        app.MapPost("/v1/auth/anonymous", (HttpContext ctx) =>
         {
+            // Every sign-in makes an account, so a flood from one address is cut off rather than stored.
+            if (signIns.Refusal(ctx.Connection.RemoteIpAddress?.ToString() ?? "") is { } wait)
+                throw ApiError.TooMany("too many sign-ins from this address; try again later", wait);
             var (accountId, token) = accounts.CreateAnonymous();
             return Results.Json(new { accountId, token });
-        }).RequireRateLimiting(SIGN_IN_POLICY);
+        });
 
         app.MapPost("/v1/functions/{name}", async (string name, HttpContext ctx) =>
         {
@@ -76,12 +98,31 @@ public static class ServerApp
         return app;
     }
 
+    static int Count(string? text, int fallback) => int.TryParse(text, out int n) ? n : fallback;
+
+    static ForwardedHeadersOptions ForwardedFrom(string proxies)
+    {
+        // Only the named proxies are believed; the defaults would also believe any local process.
+        var options = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };
+        options.KnownProxies.Clear();
+        options.KnownIPNetworks.Clear();
+        foreach (var p in proxies.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            options.KnownProxies.Add(IPAddress.TryParse(p, out var ip) ? ip
+                : throw new SettingsException($"--known-proxies: \"{p}\" is not an IP address"));
+        return options;
+    }
+
     static async Task<RequestData> ReadData(HttpRequest request)
     {
-        if (request.ContentLength > MAX_BODY_BYTES)
-            throw new ApiError(StatusCodes.Status413PayloadTooLarge, "INVALID_ARGUMENT", "request body larger than " + MAX_BODY_BYTES + " bytes");
+        if (request.ContentLength > MAX_BODY_BYTES) throw ApiError.TooLarge(MAX_BODY_BYTES);
+        // Kestrel stops the body at MAX_BODY_BYTES, so the copy is small.
+        using var body = new MemoryStream();
+        await request.Body.CopyToAsync(body);
+        var bytes = body.GetBuffer().AsMemory(0, (int)body.Length);
+        // The JSON reader checks a string's bytes only when the string is read, which is too late for a clear refusal.
+        if (!Utf8.IsValid(bytes.Span)) throw ApiError.BadRequest("the body is not valid UTF-8");
         JsonDocument doc;
-        try { doc = await JsonDocument.ParseAsync(request.Body); }
+        try { doc = JsonDocument.Parse(bytes); }
         catch (JsonException) { throw ApiError.BadRequest("the body is not JSON"); }
         using (doc)
         {

@@ -4,7 +4,8 @@ using StbImageSharp;
 namespace Vanguard.Desktop.Tests;
 
 /// <summary>The real window under the mouse and the window manager's requests, driven by xdotool.</summary>
-public class InputTests : IClassFixture<VirtualScreenFixture>
+[Collection(WindowCollection.NAME)]
+public class InputTests
 {
     readonly VirtualScreen screen;
 
@@ -43,9 +44,13 @@ public class InputTests : IClassFixture<VirtualScreenFixture>
             using var p = VanguardProcess.Start(display, "null", "--screenshot", shot, "--frames", "1500", "--data-dir", dir.FullName);
             var window = WaitForWindow(display);
             Assert.NotNull(window);
-            Thread.Sleep(3000); // the window shows before the game has finished starting
-            // The shop tab (the fifth of seven) at the bottom of the 540 × 960 window; down and up with no pause.
-            VanguardProcess.Tool(display, "xdotool", "mousemove", "--window", window!, "347", "915", "mousedown", "1", "mouseup", "1");
+            // The shop tab (the fifth of seven) at the bottom of the 540 × 960 window; down and up with no pause. The
+            // window shows before the game has started, so it clicks again until the run ends; each click is one tap.
+            while (!p.HasExited)
+            {
+                VanguardProcess.Tool(display, "xdotool", "mousemove", "--window", window!, "347", "915", "mousedown", "1", "mouseup", "1");
+                Thread.Sleep(700);
+            }
             var (code, output) = VanguardProcess.Finish(p);
             Assert.True(code == 0, output);
 

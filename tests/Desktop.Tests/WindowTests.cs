@@ -3,7 +3,8 @@ using StbImageSharp;
 namespace Vanguard.Desktop.Tests;
 
 /// <summary>Opens the real window, draws frames and checks the screenshot it writes.</summary>
-public class WindowTests : IClassFixture<VirtualScreenFixture>
+[Collection(WindowCollection.NAME)]
+public class WindowTests
 {
     readonly VirtualScreen screen;
 

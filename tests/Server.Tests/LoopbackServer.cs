@@ -6,20 +6,17 @@ using Microsoft.AspNetCore.Builder;
 
 namespace Vanguard.Server.Tests;
 
-/// <summary>The real server on a free loopback port with a fresh data folder, and a client to call it.</summary>
-public sealed class LoopbackServer : IAsyncLifetime
+/// <summary>The real server on a free loopback port over a test's store, and a client to call it.</summary>
+public sealed class LoopbackServer(TestStore store, params string[] extraArgs) : IAsyncLifetime
 {
-    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "vanguard-server-" + Guid.NewGuid().ToString("N"));
+    /// <summary>The server's clock; a test that counts per minute sets it so no minute ends during the test.</summary>
+    public TimeProvider time = TimeProvider.System;
     public readonly HttpClient http = new();
     WebApplication app = null!;
 
-    readonly string[] extraArgs;
-
-    public LoopbackServer(params string[] extraArgs) => this.extraArgs = extraArgs;
-
     public async Task InitializeAsync()
     {
-        app = ServerApp.Build(["--urls", "http://127.0.0.1:0", "--data-dir", dataDir, "--Logging:LogLevel:Default", "Warning", .. extraArgs]);
+        app = ServerApp.Build(["--urls", "http://127.0.0.1:0", .. store.Args, "--Logging:LogLevel:Default", "Warning", .. extraArgs], time);
         await app.StartAsync();
         http.BaseAddress = new Uri(app.Urls.First());
     }
@@ -29,8 +26,6 @@ public sealed class LoopbackServer : IAsyncLifetime
         await app.StopAsync();
         await app.DisposeAsync();
         http.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }
 
     public async Task<string> SignIn()
@@ -43,12 +38,14 @@ public sealed class LoopbackServer : IAsyncLifetime
     }
 
     /// <summary>Calls a function with a raw body; the status code and the parsed reply.</summary>
-    public async Task<(int status, JsonElement body)> CallRaw(string name, string? token, string body)
+    public Task<(int status, JsonElement body)> CallRaw(string name, string? token, string body) =>
+        CallBytes(name, token, Encoding.UTF8.GetBytes(body));
+
+    /// <summary>Calls a function with a body of any bytes, UTF-8 or not.</summary>
+    public async Task<(int status, JsonElement body)> CallBytes(string name, string? token, byte[] body)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/v1/functions/" + name)
-        {
-            Content = new StringContent(body, Encoding.UTF8, "application/json"),
-        };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/v1/functions/" + name) { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
         if (token != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         using var reply = await http.SendAsync(request);
         var text = await reply.Content.ReadAsStringAsync();
@@ -61,6 +58,6 @@ public sealed class LoopbackServer : IAsyncLifetime
     public int Grant(params string[] args)
     {
         var output = new StringWriter();
-        return PresentCommand.Run(["grant", .. args, "--data-dir", dataDir], output, output);
+        return PresentCommand.Run(["grant", .. args, .. store.Args], output, output);
     }
 }

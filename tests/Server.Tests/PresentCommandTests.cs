@@ -2,20 +2,21 @@ using Vanguard.Server.Storage;
 
 namespace Vanguard.Server.Tests;
 
-public sealed class PresentCommandTests : IDisposable
+/// <summary>The operators' present command, the same over every store.</summary>
+public abstract class PresentCommandTests : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "vanguard-present-" + Guid.NewGuid().ToString("N"));
+    readonly TestStore store;
+    readonly StringWriter error = new();
 
-    public void Dispose()
-    {
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-    }
+    protected PresentCommandTests(TestStore store) => this.store = store;
 
-    int Run(params string[] args) => PresentCommand.Run([.. args, "--data-dir", dataDir], TextWriter.Null, TextWriter.Null);
+    public void Dispose() => store.Dispose();
 
-    [Theory]
+    int Run(params string[] args) => PresentCommand.Run([.. args, .. store.Args], TextWriter.Null, error);
+
+    [SkippableTheory]
     [InlineData("grant", "--uid", "a b", "--stone", "3")]
+    [InlineData("grant", "--uid", "abc\n", "--stone", "3")]
     [InlineData("grant", "--uid", "abc", "--stone", "-3")]
     [InlineData("grant", "--uid", "abc", "--stone", "three")]
     [InlineData("grant", "--uid", "abc")]
@@ -25,16 +26,46 @@ public sealed class PresentCommandTests : IDisposable
     public void Bad_arguments_are_a_usage_error_and_grant_nothing(params string[] args)
     {
         Assert.Equal(2, Run(args));
-        if (Directory.Exists(dataDir)) Assert.Null(new SqliteServerStore(dataDir).FindPresent("abc"));
+        Assert.Null(store.Open().FindPresent("abc"));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_new_grant_replaces_a_taken_present_with_an_untaken_one()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
-        var store = new SqliteServerStore(dataDir);
-        Assert.True(store.TakePresent("abc", DateTime.UtcNow));
+        var direct = store.Open();
+        Assert.True(direct.TakePresent("abc", DateTime.UtcNow));
         Assert.Equal(0, Run("grant", "--uid", "abc", "--rp", "5", "--delete-mode"));
-        Assert.Equal(new PresentRecord(0, 5, true, false), store.FindPresent("abc"));
+        Assert.Equal(new PresentRecord(0, 5, true, false), direct.FindPresent("abc"));
+    }
+
+    [SkippableFact]
+    public void A_present_not_yet_taken_is_kept_unless_the_grant_says_replace()
+    {
+        Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
+        Assert.Equal(1, Run("grant", "--uid", "abc", "--stone", "9"));
+        Assert.Contains("not taken", error.ToString());
+        Assert.Contains("--replace", error.ToString());
+        Assert.Equal(new PresentRecord(3, 0, false, false), store.Open().FindPresent("abc"));
+
+        Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "9", "--replace"));
+        Assert.Equal(new PresentRecord(9, 0, false, false), store.Open().FindPresent("abc"));
+    }
+
+    [SkippableFact]
+    public void Show_tells_the_present_and_the_last_record()
+    {
+        var direct = store.Open();
+        direct.CreateAccount("acc", [1], DateTime.UtcNow);
+        Assert.Equal(UidClaim.Owned, direct.ClaimUid("abc", "acc", 1, DateTime.UtcNow));
+        direct.SaveUser(new UserRecord("abc", "acc", 0, 12, 4, "English", "RP5", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)));
+        Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
+        var output = new StringWriter();
+        Assert.Equal(0, PresentCommand.Run(["show", "--uid", "abc", .. store.Args], output, error));
+        Assert.Equal("""
+            present for abc: stone 3, rp 0, delete mode off, not taken
+            user abc: account acc, stone 12, cleared 4, English, "RP5" at 2026-01-02T03:04:05.0000000Z
+
+            """, output.ToString().ReplaceLineEndings("\n"));
     }
 }

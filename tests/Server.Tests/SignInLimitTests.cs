@@ -2,22 +2,47 @@ using System.Text.Json;
 
 namespace Vanguard.Server.Tests;
 
-public sealed class SignInLimitTests : IAsyncLifetime
+/// <summary>
+/// The sign-in limit over two servers on one store: the count lives in the store, so the limit holds for the back
+/// end as a whole and a client cannot multiply it by spreading its sign-ins.
+/// </summary>
+public abstract class SignInLimitTests : IAsyncLifetime
 {
-    readonly LoopbackServer server = new("--sign-ins-per-minute", "2");
+    TestStore store = null!;
+    LoopbackServer first = null!, second = null!;
 
-    public Task InitializeAsync() => server.InitializeAsync();
-    public Task DisposeAsync() => server.DisposeAsync();
+    protected abstract TestStore NewStore();
 
-    [Fact]
-    public async Task Sign_ins_beyond_the_limit_are_refused_and_existing_accounts_still_work()
+    public async Task InitializeAsync()
     {
-        string token = await server.SignIn();
-        await server.SignIn();
-        var reply = await server.http.PostAsync("/v1/auth/anonymous", null);
-        Assert.Equal(429, (int)reply.StatusCode);
-        using var doc = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
-        Assert.Equal("RESOURCE_EXHAUSTED", doc.RootElement.GetProperty("error").GetProperty("status").GetString());
-        Assert.Equal(200, (await server.Call("getPresent", token, new { id = "u1" })).status);
+        store = NewStore();
+        var clock = new FixedClock(new DateTimeOffset(2026, 12, 24, 9, 0, 35, TimeSpan.Zero));
+        first = new LoopbackServer(store, "--sign-ins-per-minute", "2") { time = clock };
+        second = new LoopbackServer(store, "--sign-ins-per-minute", "2") { time = clock };
+        await first.InitializeAsync();
+        await second.InitializeAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await first.DisposeAsync();
+        await second.DisposeAsync();
+        store.Dispose();
+    }
+
+    [SkippableFact]
+    public async Task Sign_ins_beyond_the_limit_on_any_server_are_refused_with_a_retry_time_and_existing_accounts_still_work()
+    {
+        string token = await first.SignIn();
+        await second.SignIn();
+        foreach (var server in new[] { first, second })
+        {
+            var reply = await server.http.PostAsync("/v1/auth/anonymous", null);
+            Assert.Equal(429, (int)reply.StatusCode);
+            Assert.Equal(TimeSpan.FromSeconds(25), reply.Headers.RetryAfter?.Delta);
+            using var doc = JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+            Assert.Equal("RESOURCE_EXHAUSTED", doc.RootElement.GetProperty("error").GetProperty("status").GetString());
+        }
+        Assert.Equal(200, (await second.Call("getPresent", token, new { id = "u1" })).status);
     }
 }

@@ -257,7 +257,10 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     void CorrectClock(DateTime serverUtc)
     {
         var clock = gameObject.scene.services.Clock;
-        if (Math.Abs((serverUtc - clock.Now).TotalSeconds) > CLOCK_TOLERANCE_SECONDS) clock.Correct(serverUtc);
+        if (Math.Abs((serverUtc - clock.Now).TotalSeconds) <= CLOCK_TOLERANCE_SECONDS) return;
+        clock.Correct(serverUtc);
+        // The jump is the clock put right, not time the game was away.
+        GameMgr.Current?.idleMgr?.OnClockCorrected();
     }
 
     void OnMainThread<T>(Task<T> task, Action<Task<T>> completion) =>

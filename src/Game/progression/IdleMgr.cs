@@ -23,6 +23,12 @@ public sealed class IdleMgr : ComponentWithInit
     public string expTxt = "", moneyTxt = "", battleNumTxt = "";
     /// <summary>Battles paid for time away (or skipped) in this run, for the simulator's report.</summary>
     public long battlesGranted;
+    /// <summary>What the last grant was for: the time away (and how much of it the limit left unpaid) or the
+    /// hours skipped, and the achievements its levels unlocked; the panel's welcome-back lines come from it.</summary>
+    public IdleSummary summary = new();
+    /// <summary>After a return the panel opens by itself, once; set where the scene has the panel.</summary>
+    public bool showOnReturn;
+    int lastAwaySec;
 
     /// <summary>While the game runs, the pause time follows it this often, so a game that is killed is paid only
     /// for the time it was really closed (and at most this much of its last running seconds).</summary>
@@ -61,6 +67,9 @@ public sealed class IdleMgr : ComponentWithInit
     // A pause or a return pays its own time away; the watch above starts again from there.
     public override void OnApplicationPause(bool paused) => lastSeen = lastHeartbeat = default;
 
+    /// <summary>The clock was put right by a trusted time: its jump is no sleep, so the watch starts again.</summary>
+    public void OnClockCorrected() => lastSeen = lastHeartbeat = default;
+
     /// <summary>Seconds to reward since the last pause, 0 when none; the pause time moves to now either way.</summary>
     public int CalcIdleSec()
     {
@@ -76,6 +85,7 @@ public sealed class IdleMgr : ComponentWithInit
         double elapsed = (gameObject.scene.services.Clock.Now - paused).TotalSeconds;
         int sec = elapsed >= int.MaxValue ? int.MaxValue : elapsed <= int.MinValue ? int.MinValue : (int)elapsed;
         SaveMgr.Instance.Time();
+        lastAwaySec = sec;
         if (sec < MagicNum.MIN_HOUCHI_SEC) return 0;
         return Math.Min(sec, MagicNum.MAX_HOUCHI_SEC);
     }
@@ -95,9 +105,12 @@ public sealed class IdleMgr : ComponentWithInit
             Log.Info("Idle result not computed: no recorded win to go by");
             return;
         }
+        int unlockedBefore = Game.achievementMgr.unlocked.Count;
         idleAcquired = GetAndShowRewardByBattleResult(r);
+        summary = new IdleSummary(lastAwaySec, sec, 0, NewAchievements(unlockedBefore));
         Log.Info("Idle result granted: " + battleNumTxt + ", " + idleAcquired.Count + " items");
         view.ShowResultButton(true);
+        if (showOnReturn) TapShowIdleResult();
     }
 
     /// <summary>Grants a computed result and fills the panel's texts; the items that went into the inventory.</summary>
@@ -165,12 +178,16 @@ public sealed class IdleMgr : ComponentWithInit
         }
         Game.ChangeStone(-cost, true);
         SaveMgr.Instance.Stone();
+        int unlockedBefore = Game.achievementMgr.unlocked.Count;
         var acquired = GetAndShowRewardByBattleResult(r);
+        summary = new IdleSummary(0, 0, hour, NewAchievements(unlockedBefore));
         view.ShowResultButton(false);
         view.ShowPanel(expTxt, moneyTxt, battleNumTxt, playerLvupList, OrderForDisplay(acquired));
     }
 
     public void TapShowIdleResult() => view.ShowPanel(expTxt, moneyTxt, battleNumTxt, playerLvupList, OrderForDisplay(idleAcquired));
+
+    List<Achievement> NewAchievements(int before) => Game.achievementMgr.unlocked.Skip(before).ToList();
 
     /// <summary>The text of one level-up line: the old level, and the new one when it rose.</summary>
     public static string LvupText(PlayerLvup l) => l.IsLvup ? "Lv." + l.beforeLv + "->\nLv." + l.afterLv : "Lv." + l.beforeLv;

@@ -30,7 +30,7 @@ public static class GameSceneBuilder
         managers.AddComponent<InventoryMgr>();
         managers.AddComponent<AchievementMgr>();
         managers.AddComponent<RebirthMgr>();
-        managers.AddComponent<IdleMgr>();
+        var idle = managers.AddComponent<IdleMgr>();
         var game = managers.AddComponent<GameMgr>();
         game.volumes = sound;
         game.serverReports = server;
@@ -46,6 +46,7 @@ public static class GameSceneBuilder
         // The texts' inline pictures (effect line, money, stones) come from the atlases.
         ImageMgr.Instance.InstallInlineSprites(scene);
         game.notifier = NoticeLayerBuilder.Build(scene);
+        if (game.battleView.avatarParent != null) idle.view = IdlePanelBuilder.Build(scene, game.battleView, idle);
         managers.SetActive(true);
         return game;
     }

@@ -27,6 +27,8 @@ public sealed class UiLabel : MonoBehaviour
 
     public void Refresh()
     {
+        // The key is set just after the component is added, which already enables it.
+        if (key.Length == 0) return;
         var label = GetComponent<Text>();
         if (label != null) label.text = UiText.Get(key);
     }

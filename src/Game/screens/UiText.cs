@@ -28,6 +28,30 @@ public static class UiText
         ["battle.escaping.sub"] = ("同じ場所で新しい戦闘を始めます", "A new battle starts at the same place"),
         ["battle.ad"] = ("動画で <sprite=2>+1", "Watch <sprite=2>+1"),
 
+        // durations
+        ["time.d"] = ("{0}日", "{0} days"),
+        ["time.hm"] = ("{0}時間{1}分", "{0} h {1} min"),
+        ["time.h"] = ("{0}時間", "{0} h"),
+        ["time.m"] = ("{0}分", "{0} min"),
+
+        // the idle panel: the welcome back after time away, and the time skip
+        ["idle.away"] = ("{0}ぶりのおかえりなさい！", "Welcome back! You were away {0}."),
+        ["idle.unpaid"] = ("報酬は最大12時間分です（{0}は対象外）", "Rewards cover 12 hours at most ({0} not paid)."),
+        ["idle.skipped"] = ("{0}をスキップしました", "You skipped {0}."),
+        ["idle.exp"] = ("経験値（各仲間）", "EXP (each hero)"),
+        ["idle.money"] = ("お金", "Money"),
+        ["idle.battles"] = ("戦闘回数", "Battles"),
+        ["idle.achievements"] = ("実績", "Awards"),
+        ["idle.achieved"] = ("{0}件達成  <sprite=2>+{1}", "{0} unlocked  <sprite=2>+{1}"),
+        ["idle.none"] = ("なし", "None"),
+        ["idle.heroes"] = ("仲間", "Heroes"),
+        ["idle.items"] = ("入手したアイテム", "Items found"),
+        ["idle.noitems"] = ("アイテムはありませんでした", "No items this time"),
+        ["idle.ok"] = ("OK", "OK"),
+        ["idle.result"] = ("報酬", "Rewards"),
+        ["idle.skip"] = ("スキップ", "Skip"),
+        ["idle.cost"] = ("{0} <sprite=2>{1}", "{0} <sprite=2>{1}"),
+
         // status, hero detail and formation screens
         ["party.page.stats"] = ("ステータス", "Stats"),
         ["party.lv"] = ("Lv", "Lv"),
@@ -82,6 +106,8 @@ public static class UiText
         ["inv.rare"] = ("レア度順", "Rarity"),
         ["inv.multi"] = ("まとめて選択", "Select many"),
         ["inv.enhance"] = ("強化", "Enhance"),
+        ["item.choose"] = ("アイテムを選ぶと、ここに詳しく表示されます。", "Choose an item to see it here."),
+        ["inv.empty"] = ("ここに並ぶアイテムはまだありません。", "Nothing of this kind yet."),
 
     };
 

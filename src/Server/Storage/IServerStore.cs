@@ -1,8 +1,8 @@
 namespace Vanguard.Server.Storage;
 
 /// <summary>
-/// Where the back end keeps accounts, user records and presents. SQLite serves one machine; a PostgreSQL store can
-/// take its place behind this interface when one machine is no longer enough.
+/// Where the back end keeps accounts, user records, presents and the sign-in counts. SQLite serves one machine;
+/// PostgreSQL serves several servers at once, so everything they must agree on lives here and not in a server's memory.
 /// </summary>
 public interface IServerStore
 {
@@ -12,18 +12,27 @@ public interface IServerStore
     byte[]? FindTokenHash(string accountId);
 
     /// <summary>
-    /// Makes <paramref name="accountId"/> the owner of <paramref name="uid"/> if the id has none yet; true when the
-    /// account owns it (now or before).
+    /// Makes <paramref name="accountId"/> the owner of <paramref name="uid"/> if the id has none yet and the account
+    /// owns fewer than <paramref name="maxUidsPerAccount"/> ids.
     /// </summary>
-    bool ClaimUid(string uid, string accountId, DateTime nowUtc);
+    UidClaim ClaimUid(string uid, string accountId, int maxUidsPerAccount, DateTime nowUtc);
 
     void SaveUser(UserRecord user);
     UserRecord? FindUser(string uid);
 
-    /// <summary>Puts a fresh, untaken present for the id in place of any earlier one.</summary>
-    void GrantPresent(string uid, PresentRecord present, DateTime nowUtc);
+    /// <summary>
+    /// Puts a fresh, untaken present for the id in place of a taken one, or of an untaken one only when
+    /// <paramref name="replaceUntaken"/>; false when an untaken present was left as it was.
+    /// </summary>
+    bool GrantPresent(string uid, PresentRecord present, bool replaceUntaken, DateTime nowUtc);
     PresentRecord? FindPresent(string uid);
 
     /// <summary>Marks the id's present taken; false when there is none or it was taken already.</summary>
     bool TakePresent(string uid, DateTime nowUtc);
+
+    /// <summary>
+    /// Counts one more sign-in from <paramref name="address"/> in the window that starts at
+    /// <paramref name="windowStartUtc"/> and returns the window's count so far; earlier windows are forgotten.
+    /// </summary>
+    int CountSignIn(string address, DateTime windowStartUtc);
 }

@@ -4,8 +4,8 @@ using Microsoft.Data.Sqlite;
 namespace Vanguard.Server.Storage;
 
 /// <summary>
-/// The store on one SQLite database, <c>server.db</c> in the data folder. Each operation opens its own pooled
-/// connection, so requests on different threads never share one; every statement is parameterised.
+/// The store on one SQLite database, <c>server.db</c> in the data folder, for one server on one machine. Each operation
+/// opens its own pooled connection, so requests on different threads never share one; every statement is parameterised.
 /// </summary>
 public sealed class SqliteServerStore : IServerStore
 {
@@ -32,6 +32,9 @@ public sealed class SqliteServerStore : IServerStore
             CREATE TABLE IF NOT EXISTS presents (
                 uid TEXT PRIMARY KEY, stone INTEGER NOT NULL, rp INTEGER NOT NULL, delete_mode INTEGER NOT NULL,
                 taken INTEGER NOT NULL, granted TEXT NOT NULL, taken_at TEXT);
+            CREATE INDEX IF NOT EXISTS users_owner ON users (owner);
+            CREATE TABLE IF NOT EXISTS sign_ins (
+                address TEXT NOT NULL, window_start TEXT NOT NULL, count INTEGER NOT NULL, PRIMARY KEY (address, window_start));
             """);
     }
 
@@ -68,14 +71,23 @@ public sealed class SqliteServerStore : IServerStore
         return Command(c, "SELECT token_hash FROM accounts WHERE id = $id", ("$id", accountId)).ExecuteScalar() as byte[];
     }
 
-    public bool ClaimUid(string uid, string accountId, DateTime nowUtc)
+    public UidClaim ClaimUid(string uid, string accountId, int maxUidsPerAccount, DateTime nowUtc)
     {
         using var c = Open();
-        Execute(c, "INSERT INTO users (uid, owner, created) VALUES ($uid, $owner, $now) ON CONFLICT(uid) DO NOTHING",
+        if (Owner(c, uid) is { } known) return known == accountId ? UidClaim.Owned : UidClaim.OwnedByOther;
+        // The write lock is taken at BEGIN, so the count and the insert see no other claim in between.
+        using var t = c.BeginTransaction(deferred: false);
+        if (Owner(c, uid) is { } raced) return raced == accountId ? UidClaim.Owned : UidClaim.OwnedByOther;
+        long owned = (long)Command(c, "SELECT count(*) FROM users WHERE owner = $owner", ("$owner", accountId)).ExecuteScalar()!;
+        if (owned >= maxUidsPerAccount) return UidClaim.LimitReached;
+        Execute(c, "INSERT INTO users (uid, owner, created) VALUES ($uid, $owner, $now)",
             ("$uid", uid), ("$owner", accountId), ("$now", Time(nowUtc)));
-        var owner = Command(c, "SELECT owner FROM users WHERE uid = $uid", ("$uid", uid)).ExecuteScalar() as string;
-        return owner == accountId;
+        t.Commit();
+        return UidClaim.Owned;
     }
+
+    static string? Owner(SqliteConnection c, string uid) =>
+        Command(c, "SELECT owner FROM users WHERE uid = $uid", ("$uid", uid)).ExecuteScalar() as string;
 
     public void SaveUser(UserRecord u)
     {
@@ -98,15 +110,17 @@ public sealed class SqliteServerStore : IServerStore
             DateTime.Parse(r.GetString(6), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind));
     }
 
-    public void GrantPresent(string uid, PresentRecord p, DateTime nowUtc)
+    public bool GrantPresent(string uid, PresentRecord p, bool replaceUntaken, DateTime nowUtc)
     {
         using var c = Open();
-        Execute(c, """
+        return Command(c, """
             INSERT INTO presents (uid, stone, rp, delete_mode, taken, granted) VALUES ($uid, $stone, $rp, $del, 0, $now)
             ON CONFLICT(uid) DO UPDATE SET stone = excluded.stone, rp = excluded.rp, delete_mode = excluded.delete_mode,
                 taken = 0, granted = excluded.granted, taken_at = NULL
+            WHERE presents.taken = 1 OR $replace
             """,
-            ("$uid", uid), ("$stone", p.stone), ("$rp", p.rp), ("$del", p.deleteMode ? 1 : 0), ("$now", Time(nowUtc)));
+            ("$uid", uid), ("$stone", p.stone), ("$rp", p.rp), ("$del", p.deleteMode ? 1 : 0), ("$now", Time(nowUtc)),
+            ("$replace", replaceUntaken ? 1 : 0)).ExecuteNonQuery() == 1;
     }
 
     public PresentRecord? FindPresent(string uid)
@@ -123,5 +137,18 @@ public sealed class SqliteServerStore : IServerStore
         using var c = Open();
         return Command(c, "UPDATE presents SET taken = 1, taken_at = $now WHERE uid = $uid AND taken = 0",
             ("$uid", uid), ("$now", Time(nowUtc))).ExecuteNonQuery() == 1;
+    }
+
+    public int CountSignIn(string address, DateTime windowStartUtc)
+    {
+        using var c = Open();
+        string window = Time(windowStartUtc);
+        int count = Convert.ToInt32(Command(c, """
+            INSERT INTO sign_ins (address, window_start, count) VALUES ($address, $window, 1)
+            ON CONFLICT(address, window_start) DO UPDATE SET count = count + 1
+            RETURNING count
+            """, ("$address", address), ("$window", window)).ExecuteScalar(), CultureInfo.InvariantCulture);
+        if (count == 1) Execute(c, "DELETE FROM sign_ins WHERE window_start < $window", ("$window", window));
+        return count;
     }
 }

@@ -1,0 +1,3 @@
+namespace Vanguard.Server.Tests;
+
+public sealed class SqlitePresentCommandTests() : PresentCommandTests(new SqliteTestStore());

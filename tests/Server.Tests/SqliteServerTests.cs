@@ -1,0 +1,6 @@
+namespace Vanguard.Server.Tests;
+
+public sealed class SqliteServerTests : ServerTests
+{
+    protected override TestStore NewStore() => new SqliteTestStore();
+}

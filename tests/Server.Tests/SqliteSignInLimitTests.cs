@@ -1,0 +1,6 @@
+namespace Vanguard.Server.Tests;
+
+public sealed class SqliteSignInLimitTests : SignInLimitTests
+{
+    protected override TestStore NewStore() => new SqliteTestStore();
+}
