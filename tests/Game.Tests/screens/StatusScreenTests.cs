@@ -196,6 +196,7 @@ public class StatusScreenTests
         Assert.Empty(s.Candidates);
         Assert.True(s.Status.noCandidate!.activeSelf);
         Assert.Null(s.Status.selectEquip);
+        Assert.False(s.Status.equipBtn!.interactable);
         s.Tap("EquipSelect/Box/Equip");
         Assert.Empty(Allen(s).equippedDict);
     }
