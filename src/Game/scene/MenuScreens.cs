@@ -7,12 +7,14 @@ public static class MenuScreens
     public static readonly string[] TABS_WITH_SCREENS =
     [
         "battle",
+        "status",
         "inventory",
         "achievements",
     ];
 
     public static void Build(MenuCtr menu)
     {
+        StatusScreenBuilder.Build(menu.Panel("status"));
         InventoryScreenBuilder.Build(menu.Panel("inventory"));
         AchievementScreenBuilder.Build(menu.Panel("achievements"));
     }
