@@ -206,6 +206,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var path = Path.GetFullPath(options.screenshotPath!);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // Blending leaves the target's alpha below one wherever something translucent was drawn; the window ignores
+        // it, but a picture viewer would show the page through, so the shot is made opaque like the window.
+        var px = new XColor[target.Width * target.Height];
+        target.GetData(px);
+        for (int i = 0; i < px.Length; i++) px[i].A = 255;
+        target.SetData(px);
         using (var f = File.Create(path)) target.SaveAsPng(f, target.Width, target.Height);
         target.Dispose();
         Log.Info($"screenshot written: {path}");
