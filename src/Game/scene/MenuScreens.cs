@@ -9,6 +9,7 @@ public static class MenuScreens
         "battle",
         "status",
         "inventory",
+        "map",
         "achievements",
     ];
 
@@ -16,6 +17,7 @@ public static class MenuScreens
     {
         StatusScreenBuilder.Build(menu.Panel("status"));
         InventoryScreenBuilder.Build(menu.Panel("inventory"));
+        MapScreenBuilder.Build(menu.Panel("map"));
         AchievementScreenBuilder.Build(menu.Panel("achievements"));
     }
 }

@@ -120,6 +120,20 @@ public static class UiText
         ["ach.close"] = ("閉じる", "Close"),
         ["ach.allclear"] = ("全地域制覇！", "All clear!"),
 
+        // map screen
+        ["map.title"] = ("ワールドマップ", "World Map"),
+        ["map.cleared"] = ("踏破 {0} / {1}", "Cleared {0} / {1}"),
+        ["map.here"] = ("現在地 ― タップで移動", "You are here — tap to scroll"),
+        ["map.region.1"] = ("はじまりの草原", "Green Meadows"),
+        ["map.region.2"] = ("深緑の森", "Deep Forest"),
+        ["map.region.3"] = ("水晶の洞窟", "Crystal Caverns"),
+        ["map.region.4"] = ("灼熱の砂漠", "Scorching Desert"),
+        ["map.region.5"] = ("氷雪の地", "Frozen Wilds"),
+        ["map.region.6"] = ("業火の火山", "Blazing Volcano"),
+        ["map.region.7"] = ("天空の国", "Sky Realm"),
+        ["map.region.8"] = ("深淵", "The Abyss"),
+        ["map.region.9"] = ("最後の決戦", "The Final Battle"),
+
     };
 
     /// <summary>The key's text in the current language: a screen label, else the game's text table's.</summary>
