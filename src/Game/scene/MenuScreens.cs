@@ -4,9 +4,10 @@ namespace Vanguard.Game;
 public static class MenuScreens
 {
     /// <summary>The tabs that have a screen of their own; the others show the battle.</summary>
-    public static readonly string[] TABS_WITH_SCREENS = ["battle"];
+    public static readonly string[] TABS_WITH_SCREENS = ["battle", "settings"];
 
     public static void Build(MenuCtr menu)
     {
+        SettingsScreenBuilder.Build(menu.Panel("settings"));
     }
 }

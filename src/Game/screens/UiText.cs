@@ -32,6 +32,21 @@ public static class UiText
 
         // inventory screen
 
+        // settings screen
+        ["set.title"] = ("設定", "Settings"),
+        ["set.lang"] = ("言語", "Language"),
+        ["set.bgm"] = ("BGM", "Music"),
+        ["set.se"] = ("効果音", "Sounds"),
+        ["set.help"] = ("ヘルプ", "Help"),
+        ["set.credits"] = ("クレジット", "Credits"),
+        ["set.rebirth"] = ("転生", "Rebirth"),
+        ["set.sellall"] = ("装備を一括売却", "Sell spare gear"),
+        ["set.sellall.note"] = ("装備中とお気に入りの装備は売却されません。", "Worn and favorite gear is never sold."),
+        ["set.version"] = ("Idle Vanguard  ver 1.0", "Idle Vanguard  ver 1.0"),
+        ["set.support"] = ("サポート", "Support"),
+        ["set.present"] = ("プレゼントを受け取る", "Claim present"),
+        ["set.close"] = ("閉じる", "Close"),
+
     };
 
     /// <summary>The key's text in the current language: a screen label, else the game's text table's.</summary>
