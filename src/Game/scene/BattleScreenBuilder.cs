@@ -31,6 +31,8 @@ public static class BattleScreenBuilder
         UiKit.Frame(banner.gameObject, Palette.frame, 14, 2);
         var bannerText = UiKit.TextLabel(banner.gameObject, "Text", "banner", 30, Palette.gold, bold: true, outline: true);
         bannerText.transform.Stretch(16, 6, 16, 6);
+        // The title until the house banner takes the strip over.
+        banner.gameObject.AddComponent<HouseBanner>().txt = bannerText;
 
         var purse = UiKit.Panel(canvas, "Purse", Palette.panel, 16);
         purse.transform.TopLeft(12, 106, 696, 60);
