@@ -5,7 +5,7 @@ namespace Vanguard.Game;
 
 /// <summary>
 /// The banner strip at the top: once loaded it takes over from the title and turns through the game's own
-/// promotions, in the current language.
+/// banners; its label follows the language as every label does.
 /// </summary>
 public sealed class HouseBanner : MonoBehaviour, IBannerAd
 {
@@ -13,11 +13,12 @@ public sealed class HouseBanner : MonoBehaviour, IBannerAd
     public static readonly string[] BANNERS = ["ad.banner.1", "ad.banner.2", "ad.banner.3"];
 
     public Text? txt;
+    /// <summary>Marks the strip as an advertisement once it shows one.</summary>
+    public GameObject? adTag;
     public string adUnitId = "";
     bool loaded;
     int index;
     float shownFor;
-    LocalizeMgr? source;
 
     public bool Loaded => loaded;
 
@@ -25,9 +26,7 @@ public sealed class HouseBanner : MonoBehaviour, IBannerAd
     {
         if (loaded) return;
         loaded = true;
-        // The title's own label would write the title back on every language change.
-        if (txt?.GetComponent<UiLabel>() is { } title) title.enabled = false;
-        if (LocalizeMgr.Exists) { source = LocalizeMgr.Instance; source.langChanged += Show; }
+        adTag?.SetActive(true);
         Show();
     }
 
@@ -41,13 +40,11 @@ public sealed class HouseBanner : MonoBehaviour, IBannerAd
         Show();
     }
 
-    public override void OnDestroy()
-    {
-        if (source != null) source.langChanged -= Show;
-    }
-
     void Show()
     {
-        if (txt != null) txt.text = UiText.Get(BANNERS[index]);
+        if (txt == null) return;
+        var label = txt.GetComponent<UiLabel>() ?? txt.gameObject.AddComponent<UiLabel>();
+        label.key = BANNERS[index];
+        label.Refresh();
     }
 }
