@@ -44,6 +44,7 @@ public static class GameSceneBuilder
         {
             WireBattleScreen(battleMgr, game.battleView);
             WireAds(game, battleMgr, game.battleView);
+            DebugConsoleBuilder.Build(scene, game, game.battleView.resultPopup);
         }
 
         system.SetActive(true);

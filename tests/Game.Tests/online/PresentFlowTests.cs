@@ -16,6 +16,18 @@ public sealed class PresentFlowTests
         return online;
     }
 
+    /// <summary>
+    /// The game is about to stop. The server's clock is the real one, far from the test's: the next start pays a
+    /// long time away, and heroes at the top level keep achievements from paying stones of their own on the way.
+    /// </summary>
+    static void BeforeStop(OnlineGame online)
+    {
+        foreach (var p in online.game.Game.playerMgr.players) p.lv = MagicNum.MAXLV;
+        SaveMgr.Instance.Player();
+    }
+
+    static List<string> Grants(OnlineGame online) => online.Notices.Where(n => n.StartsWith("Get:")).ToList();
+
     static UserPresent? Pending(OnlineGame online) =>
         online.game.Store.Load<UserPresent?>(ServerMgr.PENDING_PRESENT, MagicNum.SAVEFILE, null);
 
@@ -89,15 +101,17 @@ public sealed class PresentFlowTests
         online.game.Store.Save(ServerMgr.PENDING_PRESENT, new UserPresent { stone = 3 });
         Assert.True(online.ServerStore.TakePresent(online.Server.uid, DateTime.UtcNow));
 
+        BeforeStop(online);
         online.game.Kill(TimeSpan.FromMinutes(1));
         online.StepUntil(() => Pending(online) == null);
-        Assert.Equal([GOT3], online.Notices);
+        Assert.Equal([GOT3], Grants(online));
         Assert.Equal(before + 3, online.game.Store.Load<int>(SaveMgr.STONE));
 
         online.game.Restart();
         online.game.Step(10);
         online.GetPresent();
-        Assert.Equal([GOT3, "Already taken"], online.Notices);
+        Assert.Equal([GOT3], Grants(online));
+        Assert.Equal("Already taken", online.Notices[^1]);
         Assert.Equal(before + 3, online.game.Game.stone);
     }
 
@@ -109,14 +123,15 @@ public sealed class PresentFlowTests
         online.GrantPresent("--stone", "3");
         online.game.Store.Save(ServerMgr.PENDING_PRESENT, new UserPresent { stone = 3 });
 
+        BeforeStop(online);
         online.game.Kill(TimeSpan.FromMinutes(1));
         online.StepUntil(() => Pending(online) == null);
-        Assert.Empty(online.Notices);
+        Assert.Empty(Grants(online));
         Assert.Equal(before, online.game.Game.stone);
         Assert.False(online.ServerStore.FindPresent(online.Server.uid)!.isTaken);
 
         online.GetPresent();
-        Assert.Equal([GOT3], online.Notices);
+        Assert.Equal([GOT3], Grants(online));
         Assert.Equal(before + 3, online.game.Game.stone);
     }
 
