@@ -22,7 +22,7 @@ public static class DebugConsoleBuilder
         ctr.battleResult = battleResult;
 
         var panel = UiKit.Panel(root, "Panel", Palette.ink.WithAlpha(0.96f), 18);
-        panel.transform.TopLeft(10, 100, W, 1050);
+        panel.transform.TopLeft(10, 100, W, 800);
         UiKit.Frame(panel.gameObject, Palette.enemy, 18, 3);
         var p = panel.gameObject;
         UiKit.Label(p, "Title", "DEBUG", 34, Palette.enemy, TextAnchor.MiddleLeft, bold: true).transform.TopLeft(24, 12, 300, 52);
@@ -64,7 +64,7 @@ public static class DebugConsoleBuilder
         commands.Add(("Close", ctr.Toggle));
 
         var grid = UiKit.Node(p, "Commands");
-        grid.transform.TopLeft(24, 164, W - 48, 860);
+        grid.transform.TopLeft(24, 164, W - 48, 612);
         for (int i = 0; i < commands.Count; i++)
         {
             var (name, run) = commands[i];

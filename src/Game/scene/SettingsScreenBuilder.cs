@@ -107,6 +107,7 @@ public static class SettingsScreenBuilder
         ctr.idTxt = UiKit.Label(box, "Ids", "", 30, Palette.text, outline: true);
         ctr.idTxt.transform.TopLeft(30, 84, 500, 120);
         ctr.idTxt.richText = false;
+        ctr.idTxt.bestFit = true;
         var present = UiKit.TextButton(box, "Present", "set.present", Palette.accent, 30);
         present.transform.TopLeft(30, 220, 500, 84);
         UiKit.Frame(present.gameObject, Palette.gold, 20, 2);

@@ -21,7 +21,10 @@ public static class CreditsText
         }
     }
 
-    /// <summary>Headings in gold, list entries with a bullet, wrapped lines joined, emphasis and code marks dropped.</summary>
+    /// <summary>
+    /// Section headings in gold, list entries with a bullet, wrapped lines joined, emphasis and code marks dropped.
+    /// The file's own title goes: the view has its title.
+    /// </summary>
     public static string FromMarkdown(string markdown)
     {
         var blocks = new List<string>();
@@ -39,9 +42,7 @@ public static class CreditsText
             {
                 Flush();
                 int level = line.TakeWhile(c => c == '#').Count();
-                string title = Plain(line[level..].Trim());
-                blocks.Add(level == 1 ? "<size=130%><color=#ffd36b>" + title + "</color></size>"
-                                      : "<color=#ffd36b>" + title + "</color>");
+                if (level > 1) blocks.Add("<color=#ffd36b>" + Plain(line[level..].Trim()) + "</color>");
                 continue;
             }
             if (line.StartsWith("- ") || line.StartsWith("* "))

@@ -190,6 +190,6 @@ public class SettingsTests
     public void Credits_markdown_becomes_headings_and_bullets()
     {
         string text = CreditsText.FromMarkdown("# Credits\n\n## Fonts\n\n- **A font**, by\n  someone. `x`\n\nPlain <b> line.\n");
-        Assert.Equal("<size=130%><color=#ffd36b>Credits</color></size>\n<color=#ffd36b>Fonts</color>\n• A font, by someone. x\nPlain ‹b› line.", text);
+        Assert.Equal("<color=#ffd36b>Fonts</color>\n• A font, by someone. x\nPlain ‹b› line.", text);
     }
 }
