@@ -19,21 +19,24 @@ sealed class OnlineGame : IDisposable
     public readonly Recorder recorder = new();
     WebApplication? app;
     string address = NO_SERVER;
+    /// <summary>Between the game and the server when started with a proxy.</summary>
+    public CuttingProxy? proxy;
     public TestGame game = null!;
 
-    OnlineGame(bool withServer)
+    OnlineGame(bool withServer, bool withProxy)
     {
         if (withServer) StartServer("http://127.0.0.1:0");
-        File.WriteAllText(Path.Combine(dataDir, ServerAddress.FILE_NAME), address + "\n");
+        if (withProxy) proxy = new CuttingProxy(address);
+        File.WriteAllText(Path.Combine(dataDir, ServerAddress.FILE_NAME), (proxy?.url ?? address) + "\n");
     }
 
     /// <summary>
     /// <paramref name="beforeStart"/> runs once the scene is built, before its first frame; with
     /// <paramref name="battleScreen"/> the scene is the window's, with every screen.
     /// </summary>
-    public static OnlineGame Start(bool withServer, Action<GameMgr>? beforeStart = null, bool battleScreen = false)
+    public static OnlineGame Start(bool withServer, Action<GameMgr>? beforeStart = null, bool battleScreen = false, bool withProxy = false)
     {
-        var online = new OnlineGame(withServer);
+        var online = new OnlineGame(withServer, withProxy);
         online.Boot(beforeStart, battleScreen);
         return online;
     }
@@ -103,6 +106,7 @@ sealed class OnlineGame : IDisposable
     public void Dispose()
     {
         game.Dispose();
+        proxy?.Dispose();
         StopServer();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         foreach (var dir in new[] { dataDir, serverDir })

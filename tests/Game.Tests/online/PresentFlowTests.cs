@@ -92,6 +92,53 @@ public sealed class PresentFlowTests
     }
 
     [Fact]
+    public void A_query_cut_off_mid_call_fails_grants_nothing_and_can_be_made_again()
+    {
+        using var online = OnlineGame.Start(withServer: true, withProxy: true);
+        online.StepUntil(() => online.Server.serverUser != null);
+        int before = online.game.Game.stone;
+        online.GrantPresent("--stone", "3");
+        online.proxy!.cut = "getPresent";
+
+        online.GetPresent();
+        Assert.Equal(["ERROR: code1"], online.Notices);
+        Assert.Equal(before, online.game.Game.stone);
+        Assert.False(online.ServerStore.FindPresent(online.Server.uid)!.isTaken);
+
+        online.proxy.cut = null;
+        online.GetPresent();
+        Assert.Equal(["ERROR: code1", GOT3], online.Notices);
+        Assert.Equal(before + 3, online.game.Game.stone);
+    }
+
+    [Fact]
+    public void A_claim_whose_reply_is_lost_is_granted_once_by_the_next_request()
+    {
+        using var online = OnlineGame.Start(withServer: true, withProxy: true);
+        online.StepUntil(() => online.Server.serverUser != null);
+        int before = online.game.Game.stone;
+        online.GrantPresent("--stone", "3");
+        online.proxy!.cut = "setPresentTaken";
+
+        // The server took it, the game never heard: nothing yet, but the present is kept.
+        online.GetPresent();
+        Assert.Equal(["ERROR: code2"], online.Notices);
+        Assert.Equal(before, online.game.Game.stone);
+        Assert.True(online.ServerStore.FindPresent(online.Server.uid)!.isTaken);
+        Assert.Equal(3, Pending(online)!.stone);
+
+        online.proxy.cut = null;
+        online.GetPresent();
+        Assert.Equal(["ERROR: code2", GOT3], online.Notices);
+        Assert.Equal(before + 3, online.game.Store.Load<int>(SaveMgr.STONE));
+        Assert.Null(Pending(online));
+
+        online.GetPresent();
+        Assert.Equal(["ERROR: code2", GOT3, "Already taken"], online.Notices);
+        Assert.Equal(before + 3, online.game.Game.stone);
+    }
+
+    [Fact]
     public void A_stop_after_the_server_took_the_present_grants_it_at_the_next_start_exactly_once()
     {
         using var online = SignedIn();
