@@ -30,7 +30,13 @@ public sealed class HousePromotion : MonoBehaviour
         onClosed = closed;
         remaining = SECONDS;
         watched = false;
-        if (bodyTxt != null) bodyTxt.text = UiText.Get(PROMOS[shownCount % PROMOS.Length]);
+        if (bodyTxt != null)
+        {
+            // Its label follows a language change while it plays.
+            var label = bodyTxt.GetComponent<UiLabel>() ?? bodyTxt.gameObject.AddComponent<UiLabel>();
+            label.key = PROMOS[shownCount % PROMOS.Length];
+            label.Refresh();
+        }
         // A different hero fronts each promotion.
         if (heroImg != null)
         {
