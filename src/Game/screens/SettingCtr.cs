@@ -62,6 +62,8 @@ public sealed class SettingCtr : MonoBehaviour, ITabScreen
     {
         LocalizeMgr.Instance.ChangeLang(lang);
         SaveMgr.Instance.Lang();
+        // The place name is written once per place; the labels follow the change by themselves.
+        if (Game.battleView is { } view) view.ShowPlaceName(Game.currentPlace);
     }
 
     public void PointerUpBGMSlider()

@@ -62,6 +62,27 @@ public sealed class AdTests
     }
 
     [Fact]
+    public void Escape_closes_the_promotion_early_without_a_stone_and_its_texts_follow_the_language()
+    {
+        using var game = Start();
+        game.RunSeconds(3);
+        int before = game.Game.stone;
+        game.Tap(AD_BTN);
+        game.Tap(OK);
+        game.Step();
+        Assert.Contains("Cross 78 places", game.ScreenText);
+        LocalizeMgr.Instance.ChangeLang(Lang.JAPANESE);
+        game.Step();
+        Assert.Contains("78の場所", game.ScreenText);
+        Assert.Contains("閉じる（報酬なし）", game.ScreenText);
+
+        Assert.True(EscClose.CloseTopmost(game.scene));
+        Assert.False(game.Find<HousePromotion>().Playing);
+        game.RunSeconds(HousePromotion.SECONDS);
+        Assert.Equal(before, game.Game.stone);
+    }
+
+    [Fact]
     public void The_gap_of_fifteen_minutes_holds_across_a_restart()
     {
         using var game = Start();

@@ -29,6 +29,7 @@ public class SettingsTests
         Assert.Contains("Settings", game.ScreenText);
         Assert.Contains("Battle", game.ScreenText);
         Assert.DoesNotContain("バトル", game.ScreenText);
+        Assert.Equal("Hill of Beginnings", game.Game.battleView!.placeNameTxt!.text);
 
         // The toggle that is on stays on: tapping it again changes and saves nothing.
         game.Tap(PANEL + "/Options/English");
