@@ -11,6 +11,7 @@ public static class MenuScreens
         "inventory",
         "map",
         "achievements",
+        "settings",
     ];
 
     public static void Build(MenuCtr menu)
@@ -19,5 +20,6 @@ public static class MenuScreens
         InventoryScreenBuilder.Build(menu.Panel("inventory"));
         MapScreenBuilder.Build(menu.Panel("map"));
         AchievementScreenBuilder.Build(menu.Panel("achievements"));
+        SettingsScreenBuilder.Build(menu.Panel("settings"));
     }
 }

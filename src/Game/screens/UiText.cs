@@ -134,6 +134,32 @@ public static class UiText
         ["map.region.8"] = ("深淵", "The Abyss"),
         ["map.region.9"] = ("最後の決戦", "The Final Battle"),
 
+        // settings screen
+        ["set.title"] = ("設定", "Settings"),
+        ["set.lang"] = ("言語", "Language"),
+        ["set.bgm"] = ("BGM", "Music"),
+        ["set.se"] = ("効果音", "Sounds"),
+        ["set.help"] = ("ヘルプ", "Help"),
+        ["set.credits"] = ("クレジット", "Credits"),
+        ["set.rebirth"] = ("転生", "Rebirth"),
+        ["set.sellall"] = ("装備を一括売却", "Sell spare gear"),
+        ["set.sellall.note"] = ("装備中とお気に入りの装備は売却されません。", "Worn and favorite gear is never sold."),
+        ["set.version"] = ("Idle Vanguard  ver 1.0", "Idle Vanguard  ver 1.0"),
+        ["set.support"] = ("サポート", "Support"),
+        ["set.present"] = ("プレゼントを受け取る", "Claim present"),
+        ["set.close"] = ("閉じる", "Close"),
+
+        // house ads: the banner strip and the rewarded promotion
+        ["ad.banner.1"] = ("放置の先陣 ― 今日も冒険へ！", "Idle Vanguard — onward, adventurer!"),
+        ["ad.banner.2"] = ("転生でボーナスを手に入れよう", "Rebirth for lasting bonuses"),
+        ["ad.banner.3"] = ("ショップの品ぞろえは2時間ごとに更新", "The shop restocks every two hours"),
+        ["ad.promo.1"] = ("78の場所を越えて、\n最強の隊列を組もう！", "Cross 78 places and build\nthe strongest formation!"),
+        ["ad.promo.2"] = ("閉じている間も仲間は戦い続けます。", "Your heroes fight on\nwhile the game is closed."),
+        ["ad.promo.3"] = ("レアな装備とアーティファクトを集めよう！", "Collect rare gear\nand artifacts!"),
+        ["ad.countdown"] = ("あと{0}秒で魔石 <sprite=2>+1", "<sprite=2>+1 in {0} s"),
+        ["ad.earned"] = ("魔石 <sprite=2>+1 獲得！", "<sprite=2>+1 earned!"),
+        ["ad.skip"] = ("閉じる（報酬なし）", "Close (no reward)"),
+
     };
 
     /// <summary>The key's text in the current language: a screen label, else the game's text table's.</summary>
