@@ -144,6 +144,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var k = Keyboard.GetState();
         bool pressed = buttons != null ? buttons.TakeFullScreenPress() : k.IsKeyDown(Keys.F11) && !lastKeys.IsKeyDown(Keys.F11);
         if (pressed && options.screenshotPath == null) ToggleFullScreen();
+        if (k.IsKeyDown(Keys.F12) && !lastKeys.IsKeyDown(Keys.F12)) scene?.eventSystem.Press(HotKey.Console);
         lastKeys = k;
     }
 

@@ -22,11 +22,12 @@ public class InputTests
         return screen.display!;
     }
 
-    string? WaitForWindow(string display)
+    // This game's own window: other games may be open on a shared display.
+    static string? WaitForWindow(string display, System.Diagnostics.Process game)
     {
         for (int i = 0; i < 100; i++)
         {
-            var id = VanguardProcess.Tool(display, "xdotool", "search", "--name", "Idle Vanguard")?.Split('\n')[0].Trim();
+            var id = VanguardProcess.Tool(display, "xdotool", "search", "--pid", game.Id.ToString(), "--name", "Idle Vanguard")?.Split('\n')[0].Trim();
             if (!string.IsNullOrEmpty(id)) return id;
             Thread.Sleep(200);
         }
@@ -42,7 +43,7 @@ public class InputTests
         {
             var shot = Path.Combine(dir.FullName, "click.png");
             using var p = VanguardProcess.Start(display, "null", "--screenshot", shot, "--frames", "1500", "--data-dir", dir.FullName);
-            var window = WaitForWindow(display);
+            var window = WaitForWindow(display, p);
             Assert.NotNull(window);
             // The shop tab (the fifth of seven) at the bottom of the 540 × 960 window; down and up with no pause. The
             // window shows before the game has started, so it clicks again until the run ends; each click is one tap.
@@ -72,7 +73,7 @@ public class InputTests
         {
             using (var p = VanguardProcess.Start(display, "null", "--data-dir", dir.FullName))
             {
-                var window = WaitForWindow(display);
+                var window = WaitForWindow(display, p);
                 Assert.NotNull(window);
                 VanguardProcess.Tool(display, "xdotool", "windowmove", window!, "60", "30", "windowsize", window!, "450", "800");
                 Thread.Sleep(800);

@@ -51,6 +51,31 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void A_tab_screenshot_is_opaque_and_shows_that_tab()
+    {
+        RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("vanguard-map-");
+        try
+        {
+            string battle = Path.Combine(dir.FullName, "battle.png"), map = Path.Combine(dir.FullName, "map.png");
+            var (code, output) = RunVanguard("--screenshot", battle, "--frames", "30", "--data-dir", dir.FullName);
+            Assert.True(code == 0, output);
+            (code, output) = RunVanguard("--screenshot", map, "--frames", "30", "--tab", "map", "--data-dir", dir.FullName);
+            Assert.True(code == 0, output);
+
+            var a = Read(battle);
+            var b = Read(map);
+            // Translucent widgets must not leave see-through pixels in the picture.
+            for (int i = 3; i < b.Data.Length; i += 4) Assert.Equal(255, b.Data[i]);
+            int differing = 0;
+            for (int i = 0; i < a.Data.Length; i += 4)
+                if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 60) differing++;
+            Assert.True(differing > a.Data.Length / 4 / 3, $"only {differing} pixels differ from the battle: the map is not drawn");
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [SkippableFact]
     public void The_window_draws_the_battle_screen_with_japanese_and_english_text()
     {
         RequireDisplay();

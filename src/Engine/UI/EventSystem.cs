@@ -22,8 +22,8 @@ public sealed class EventSystem
 
     internal EventSystem(Scene scene) { this.scene = scene; }
 
-    enum Kind { Down, Move, Up, Scroll, Text, Key }
-    readonly record struct InputEvent(Kind kind, Vector2 position, float amount = 0, char ch = '\0', EditKey key = default);
+    enum Kind { Down, Move, Up, Scroll, Text, Key, Hot }
+    readonly record struct InputEvent(Kind kind, Vector2 position, float amount = 0, char ch = '\0', EditKey key = default, HotKey hot = default);
 
     public void PointerDown(Vector2 p) => queue.Enqueue(new(Kind.Down, p));
     public void PointerMove(Vector2 p) => queue.Enqueue(new(Kind.Move, p));
@@ -31,6 +31,8 @@ public sealed class EventSystem
     public void Scroll(Vector2 p, float amount) => queue.Enqueue(new(Kind.Scroll, p, amount));
     public void TypeText(char c) => queue.Enqueue(new(Kind.Text, pointerPosition, ch: c));
     public void Key(EditKey k) => queue.Enqueue(new(Kind.Key, pointerPosition, key: k));
+    /// <summary>A key the host reads itself (a function key), raised as a hot key even while a field has the keyboard.</summary>
+    public void Press(HotKey k) => queue.Enqueue(new(Kind.Hot, pointerPosition, hot: k));
 
     /// <summary>A press and release at one point, handled in the next frame.</summary>
     public void Tap(Vector2 p) { PointerDown(p); PointerUp(p); }
@@ -61,10 +63,14 @@ public sealed class EventSystem
                 case Kind.Text:
                     if (focus != null) focus.OnText(e.ch);
                     else if (e.ch is >= '1' and <= '9') hotKey?.Invoke(HotKey.Digit1 + (e.ch - '1'));
+                    else if (e.ch == '`') hotKey?.Invoke(HotKey.Console);
                     break;
                 case Kind.Key:
                     if (focus != null) focus.OnKey(e.key);
                     else if (e.key == EditKey.Escape) hotKey?.Invoke(HotKey.Escape);
+                    break;
+                case Kind.Hot:
+                    hotKey?.Invoke(e.hot);
                     break;
             }
         }

@@ -24,5 +24,8 @@ public interface IKeyboardHandler { void OnText(char c); void OnKey(EditKey key)
 
 public enum EditKey { Backspace, Delete, Enter, Escape, Left, Right, Home, End }
 
-/// <summary>A key the game itself answers while no text field has the keyboard: Escape, and the digits 1 to 9.</summary>
-public enum HotKey { Escape, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9 }
+/// <summary>
+/// A key the game itself answers while no text field has the keyboard: Escape, and the digits 1 to 9; and the
+/// developers' console key (the backquote, or F12 from the host), answered always.
+/// </summary>
+public enum HotKey { Escape, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9, Console }

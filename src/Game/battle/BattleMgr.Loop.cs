@@ -18,7 +18,7 @@ public partial class BattleMgr
     public BattleResultMgr? battleResultMgr;
     /// <summary>The player's boss switch: arms one boss battle and is switched off by the start that reads it.</summary>
     public bool bossTgl;
-    /// <summary>Polled every ten seconds for the rewarded ad's button; nothing listens until ads are in the game.</summary>
+    /// <summary>Polled every ten seconds for the rewarded ad's button: the scene builder hooks the ad manager's check here.</summary>
     public Action? checkCMLoaded;
 
     Place? currentPlace;

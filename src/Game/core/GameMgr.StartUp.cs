@@ -12,6 +12,7 @@ public sealed partial class GameMgr
     void StartUp()
     {
         LoadSettings();
+        InitAds();
         if (SaveFileExists())
         {
             LoadGame();

@@ -40,7 +40,7 @@ public sealed partial class InventoryCtr
             eq.Enhance();
             SaveMgr.Instance.Money();
             SaveMgr.Instance.Equipment();
-            itemDescriptionPanel?.Set(icon);
+            Describe(icon);
         });
     }
 

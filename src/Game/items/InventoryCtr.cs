@@ -22,21 +22,34 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
     public readonly List<ItemCategoryTgl> categoryTgls = new();
     /// <summary>Shown for equipment, hidden for artifacts, which are not enhanced here.</summary>
     public GameObject? cannotEnhanceForArtifactImg;
+    /// <summary>Takes the enhance button's place for artifacts and says why it is gone.</summary>
+    public GameObject? artifactNote;
     public Text? itemMaxNumTxt;
     public Text? thirdSortTglTxt;
     public Toggle? multiSelectTgl;
     /// <summary>The icons' scroll view, put back to the top whenever the list is rebuilt.</summary>
     public ScrollRect? scroll;
+    /// <summary>Shown over the grid while the category holds nothing.</summary>
+    public GameObject? emptyHint;
 
     bool setUp, settingUp;
     Coroutine? showRoutine;
     LocalizeMgr? langSource;
+    /// <summary>The inventory's size when the count was written; −1 before the screen first showed.</summary>
+    int shownCount = -1;
 
     public bool IsMultiSelectMode => multiSelectTgl != null && multiSelectTgl.isOn;
 
     ToggleGroup? Group => itemParent?.GetComponent<ToggleGroup>();
 
     public override void Start() => SetUp();
+
+    // Drops keep coming while the screen is up; the count follows them (the icons wait for the next opening).
+    public override void Update()
+    {
+        if (shownCount < 0 || GameMgr.Current is not { } gm || gm.inventoryMgr.items.Count == shownCount) return;
+        ShowMaxItemNum();
+    }
 
     /// <summary>Once: the first category and order on, and every later switch of them shows the items.</summary>
     void SetUp()
@@ -60,7 +73,16 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
     // The item texts are composed in the language of the moment, so the shown item is described again.
     void OnLangChanged()
     {
-        if (itemDescriptionPanel?.selectItemIcon is { } icon) itemDescriptionPanel.Set(icon);
+        if (itemDescriptionPanel?.selectItemIcon is { } icon) Describe(icon);
+    }
+
+    /// <summary>The item in the detail panel, with what selling it would pay.</summary>
+    void Describe(ItemIcon icon)
+    {
+        if (itemDescriptionPanel == null) return;
+        itemDescriptionPanel.Set(icon);
+        if (itemDescriptionPanel.priceTxt != null && icon.item != null)
+            itemDescriptionPanel.priceTxt.text = "<sprite=1>" + Enhancer.WithComma(icon.item.SellPrice);
     }
 
     void OnMultiSelectChanged(bool on)
@@ -94,6 +116,7 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
         ShowMaxItemNum();
         bool artifacts = kinds.Contains(EquipKind.Artifact);
         cannotEnhanceForArtifactImg?.SetActive(!artifacts);
+        artifactNote?.SetActive(artifacts);
         // For artifacts the third order is that of the hero allowed to wear them.
         SetThirdSortLabel(artifacts ? "EQUIPPER" : "TOTAL");
         if (showRoutine != null) StopCoroutine(showRoutine);
@@ -113,6 +136,7 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
     {
         if (itemMaxNumTxt == null) return;
         var inv = GameMgr.Instance.inventoryMgr;
+        shownCount = inv.items.Count;
         itemMaxNumTxt.text = SelectedCategoryHasArtifact
             ? inv.ArtifactNum + "/" + MagicNum.MAX_ARTIFACT_NUM
             : inv.EquipmentNum + "/" + MagicNum.MAX_EQUIPMENT_NUM;
@@ -131,6 +155,7 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
         if (scroll != null) scroll.offset = Vector2.Zero;
         var inv = GameMgr.Instance.inventoryMgr;
         var found = inv.SearchIEquippables(inv.items, kinds, sort).ToList();
+        emptyHint?.SetActive(found.Count == 0);
         bool multi = IsMultiSelectMode;
         var group = Group;
         for (int i = 0; i < found.Count; i++)
@@ -140,7 +165,7 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
             icon.Init(found[i], true);
             var toggle = go.GetComponent<Toggle>()!;
             if (!multi) toggle.group = group;
-            toggle.onValueChanged.AddListener(on => { if (on) itemDescriptionPanel?.Set(icon); });
+            toggle.onValueChanged.AddListener(on => { if (on) Describe(icon); });
             if (i == 0 && !multi) toggle.isOn = true;
             if (i == 0 || i % ICONS_PER_FRAME == 0) yield return new WaitForEndOfFrame();
         }

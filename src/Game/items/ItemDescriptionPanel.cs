@@ -12,13 +12,15 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
     public Text? nameTxt;
     public Text? mainAttrTxt;
     public Text? descriptionTxt;
-    /// <summary>Written by the shop's variant only.</summary>
+    /// <summary>A price, written by the list that shows one (the shop's price, the inventory's sell price).</summary>
     public Text? priceTxt;
     public Text? rankTxt;
     public Image? image;
     public Image? kindImage;
     public GameObject? kindImageParent;
     public Toggle? starTgl;
+    /// <summary>Shown while the panel is empty: what to do to fill it.</summary>
+    public GameObject? voidHint;
 
     public ItemIcon? selectItemIcon;
 
@@ -33,6 +35,7 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
         selectItemIcon = icon;
         var ie = icon.item;
         if (ie == null) { SetVoid(); return; }
+        voidHint?.SetActive(false);
         SetText(nameTxt, ie.Name);
         SetText(mainAttrTxt, ie.Description);
         SetText(descriptionTxt, ie.SubDescription);
@@ -52,16 +55,18 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
     }
 
     /// <summary>
-    /// The empty panel. It also forgets the icon: a star tapped on an empty panel must not mark an item the
+    /// The empty panel, its price included. It also forgets the icon: a star tapped on an empty panel must not mark an item the
     /// player no longer sees.
     /// </summary>
     public void SetVoid()
     {
         selectItemIcon = null;
+        voidHint?.SetActive(true);
         SetText(nameTxt, "");
         SetText(descriptionTxt, "");
         SetText(mainAttrTxt, "");
         SetText(rankTxt, "");
+        SetText(priceTxt, "");
         image?.gameObject.SetActive(false);
         kindImageParent?.SetActive(false);
         if (starTgl != null)
@@ -90,6 +95,7 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
     public void Set(Player player)
     {
         selectItemIcon = null;
+        voidHint?.SetActive(false);
         kindImageParent?.SetActive(false);
         SetText(nameTxt, "<sprite=0>" + player.Name);
         SetText(descriptionTxt, "");

@@ -94,6 +94,8 @@ public sealed class ItemIcon : MonoBehaviour
     void SetRarityBg(Rarity rarity)
     {
         if (bg == null) return;
+        // An icon made before the image manager was up takes the plates now.
+        if (bgs.Count == 0 && ImageMgr.Exists) bgs.AddRange(ImageMgr.Instance.rarityBgs);
         int index = (int)rarity - 1;
         if (index < 0) { bg.gameObject.SetActive(false); return; }
         if (index < bgs.Count) bg.sprite = bgs[index];

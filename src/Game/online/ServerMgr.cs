@@ -15,6 +15,10 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
 {
     /// <summary>The key of the account in the user file.</summary>
     public const string ACCOUNT = "sa";
+    /// <summary>The key, in the main save, of a present being claimed: kept from before the claim until it is granted.</summary>
+    public const string PENDING_PRESENT = "pp";
+    /// <summary>The message of the report a new account makes, so the operators can find a new player's id.</summary>
+    public const string SIGN_IN_MESSAGE = "signin";
     public const int UID_LENGTH = 8;
     /// <summary>The server's time is adopted when the game's clock is further off than this.</summary>
     public const double CLOCK_TOLERANCE_SECONDS = 2;
@@ -32,6 +36,7 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
 
     User user = null!;
     Task<ServerAccount>? signIn;
+    bool reportedThisRun, reportAfterSignIn, pendingChecked;
     readonly ConcurrentQueue<Action> completions = new();
 
     ISaveStore Store => gameObject.scene.services.SaveStore;
@@ -52,6 +57,17 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     public override void Update()
     {
         while (completions.TryDequeue(out var completion)) completion();
+        if (GameMgr.Current is not { FinishedStart: true }) return;
+        if (reportAfterSignIn)
+        {
+            reportAfterSignIn = false;
+            if (!reportedThisRun) SendUser(SIGN_IN_MESSAGE);
+        }
+        if (!pendingChecked && serverUser != null && !waitGetPresent)
+        {
+            pendingChecked = true;
+            if (LoadPending() != null) ResolvePending();
+        }
     }
 
     public override void OnDestroy() => functions?.Dispose();
@@ -69,6 +85,7 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     public void SendUser(string message)
     {
         InitIfNeeded();
+        reportedThisRun = true;
         var game = GameMgr.Current;
         user.serverUid = serverUser?.accountId ?? "nothing";
         user.uid = uid;
@@ -110,6 +127,7 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
                 Log.Error("ERR " + error);
                 return;
             }
+            if (SettlePending(reply)) return;
             if (reply.present == null)
             {
                 Notice("No present");
@@ -133,11 +151,62 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
         });
     }
 
+    /// <summary>
+    /// Settles a claim that was under way when the game last stopped or lost the server: taken on the server means
+    /// the claim went through and the kept present is granted now; otherwise it never did and the kept one goes.
+    /// True when the reply was used up by granting it.
+    /// </summary>
+    bool SettlePending(ResponseUserPresent reply)
+    {
+        var pending = LoadPending();
+        if (pending == null) return false;
+        if (reply.present is not { isTaken: true })
+        {
+            Log.Info("The present being claimed was not taken; claimed anew");
+            SavePending(null);
+            return false;
+        }
+        Grant(pending);
+        waitGetPresent = false;
+        return true;
+    }
+
+    // At start, a claim left unsettled is settled quietly: only the grant, if any, shows.
+    void ResolvePending()
+    {
+        waitGetPresent = true;
+        OnMainThread(GetPresentAsync(), t =>
+        {
+            waitGetPresent = false;
+            if (Failed(t, out var error))
+            {
+                Log.Info("The present being claimed is settled later: " + error);
+                return;
+            }
+            try { SettlePending(ResponseUserPresent.Parse(t.Result)); }
+            catch (JsonException e) { Log.Error("ERR unreadable present: " + e.Message); }
+        });
+    }
+
+    UserPresent? LoadPending()
+    {
+        try { return Store.Load<UserPresent?>(PENDING_PRESENT, MagicNum.SAVEFILE, null); }
+        catch (SaveStoreException e)
+        {
+            Log.Error("ERR the present being claimed is unreadable: " + e.Message);
+            return null;
+        }
+    }
+
+    void SavePending(UserPresent? present) => Store.Save(PENDING_PRESENT, present);
+
     public Task<string> GetPresentAsync() => CallAsync("getPresent", new Dictionary<string, object> { ["id"] = uid });
 
     /// <summary>Claims the present on the server and, once it is claimed, grants it.</summary>
     public void SetPresentTaken(UserPresent present)
     {
+        // Kept before the server hears of it: a stop between the server's claim and the grant still grants it once.
+        SavePending(present);
         OnMainThread(SetPresentTakenAsync(), t =>
         {
             if (Failed(t, out var error))
@@ -145,6 +214,8 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
                 Notice("ERROR: code2");
                 waitGetPresent = false;
                 Log.Error("ERR Taken " + error);
+                // A refusal is certain: the server did not take it. A lost reply is settled by the next request.
+                if (t.Exception?.InnerException is ServerCallException) SavePending(null);
                 return;
             }
             Grant(present);
@@ -172,7 +243,8 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
             SaveMgr.Instance.Rebirth();
             Notice("Get:" + present.rp + "RP");
         }
-        if (present.deleteMode) rebirth!(0);
+        SavePending(null);
+        if (present.deleteMode) rebirth?.Invoke(0);
     }
 
     void LoadUid()
@@ -209,6 +281,7 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
             }
             serverUser = t.Result;
             Store.Save(ACCOUNT, serverUser, MagicNum.USERSAVEFILE);
+            reportAfterSignIn = true;
         });
         return task;
     }
@@ -257,7 +330,10 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     void CorrectClock(DateTime serverUtc)
     {
         var clock = gameObject.scene.services.Clock;
-        if (Math.Abs((serverUtc - clock.Now).TotalSeconds) > CLOCK_TOLERANCE_SECONDS) clock.Correct(serverUtc);
+        if (Math.Abs((serverUtc - clock.Now).TotalSeconds) <= CLOCK_TOLERANCE_SECONDS) return;
+        clock.Correct(serverUtc);
+        // The jump is the clock put right, not time the game was away.
+        GameMgr.Current?.idleMgr?.OnClockCorrected();
     }
 
     void OnMainThread<T>(Task<T> task, Action<Task<T>> completion) =>

@@ -67,6 +67,9 @@ public sealed class IdleMgr : ComponentWithInit
     // A pause or a return pays its own time away; the watch above starts again from there.
     public override void OnApplicationPause(bool paused) => lastSeen = lastHeartbeat = default;
 
+    /// <summary>The clock was put right by a trusted time: its jump is no sleep, so the watch starts again.</summary>
+    public void OnClockCorrected() => lastSeen = lastHeartbeat = default;
+
     /// <summary>Seconds to reward since the last pause, 0 when none; the pause time moves to now either way.</summary>
     public int CalcIdleSec()
     {

@@ -113,6 +113,7 @@ public sealed class MapCtr : SingletonComponent<MapCtr>, ITabScreen
     public void SetCurrentMark(PlaceBtn btn)
     {
         if (btn.place != null) GameMgr.Instance.currentPlace = btn.place;
+        foreach (var b in placeBtns) b.ShowCurrent(b == btn);
         if (currentMark != null)
         {
             // Hidden at once: the destroy itself waits for the end of the frame.

@@ -27,6 +27,8 @@ public sealed class PlaceBtn : MonoBehaviour
     /// <summary>The button's centre in the map's content, from its top-left corner.</summary>
     public Vector2 mapPosition;
 
+    bool reachable, current;
+
     public static readonly Color NAME_OPEN = Palette.text;
     public static readonly Color NAME_LOCKED = Color.Hex("#aaa6c2");
     public static readonly Color TRAIL_WALKED = Palette.gold.WithAlpha(0.85f);
@@ -35,11 +37,19 @@ public sealed class PlaceBtn : MonoBehaviour
     /// <summary>Lights the parts that depend on how far the player has come; the button's own visibility is the map's.</summary>
     public void ShowProgress(bool cleared, bool reachable)
     {
+        this.reachable = reachable;
         clearedMark?.SetActive(cleared);
         frontierMark?.SetActive(reachable && !cleared);
-        if (nameTxt != null) nameTxt.color = reachable ? NAME_OPEN : NAME_LOCKED;
+        ShowCurrent(current);
         if (nameBack != null) nameBack.color = Palette.ink.WithAlpha(reachable ? 0.8f : 0.66f);
         if (trail != null) trail.color = reachable ? TRAIL_WALKED : TRAIL_AHEAD;
+    }
+
+    /// <summary>The current place's name is written in gold, beside the marker.</summary>
+    public void ShowCurrent(bool isCurrent)
+    {
+        current = isCurrent;
+        if (nameTxt != null) nameTxt.color = current ? Palette.gold : reachable ? NAME_OPEN : NAME_LOCKED;
     }
 
     /// <summary>The number and the name in the current language, as the label beside the button shows them.</summary>

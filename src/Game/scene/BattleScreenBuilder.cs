@@ -31,6 +31,14 @@ public static class BattleScreenBuilder
         UiKit.Frame(banner.gameObject, Palette.frame, 14, 2);
         var bannerText = UiKit.TextLabel(banner.gameObject, "Text", "banner", 30, Palette.gold, bold: true, outline: true);
         bannerText.transform.Stretch(16, 6, 16, 6);
+        // The title until the house banner takes the strip over.
+        var house = banner.gameObject.AddComponent<HouseBanner>();
+        house.txt = bannerText;
+        var adTag = UiKit.Panel(banner.gameObject, "AdTag", Palette.gold, 8);
+        adTag.transform.TopLeft(10, 8, 46, 26);
+        UiKit.Label(adTag.gameObject, "Text", "AD", 18, Palette.ink, bold: true).transform.Stretch();
+        adTag.gameObject.SetActive(false);
+        house.adTag = adTag.gameObject;
 
         var purse = UiKit.Panel(canvas, "Purse", Palette.panel, 16);
         purse.transform.TopLeft(12, 106, 696, 60);

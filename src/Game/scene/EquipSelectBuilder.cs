@@ -47,6 +47,7 @@ public static class EquipSelectBuilder
         equip.transform.TopLeft(16, 876, 664, 72);
         UiKit.Frame(equip.gameObject, Palette.gold, 20, 2);
         equip.onClick.AddListener(ctr.TapEquipConfirm);
+        ctr.equipBtn = equip;
         ctr.equipBtnLabel = equip.gameObject.Find("Label")?.GetComponent<UiLabel>();
     }
 }

@@ -42,14 +42,24 @@ public static class GameSceneBuilder
         var battleMgr = battle.AddComponent<BattleMgr>();
         battleMgr.runsLoop = true;
         game.battleView = view ?? BuildBattleView(scene);
-        if (game.battleView.avatarParent != null) WireBattleScreen(battleMgr, game.battleView);
+        if (game.battleView.avatarParent != null)
+        {
+            WireBattleScreen(battleMgr, game.battleView);
+            WireAds(game, battleMgr, game.battleView);
+            DebugConsoleBuilder.Build(scene, game, game.battleView.resultPopup);
+        }
 
         system.SetActive(true);
         // The texts' inline pictures (effect line, money, stones) come from the atlases.
         ImageMgr.Instance.InstallInlineSprites(scene);
         game.notifier = NoticeLayerBuilder.Build(scene);
         if (game.battleView.avatarParent != null) idle.view = IdlePanelBuilder.Build(scene, game.battleView, idle);
-        if (game.battleView.avatarParent != null) RebirthPanelBuilder.Build(scene, rebirth);
+        if (game.battleView.avatarParent != null)
+        {
+            var rebirthPanel = RebirthPanelBuilder.Build(scene, rebirth);
+            // The settings' rebirth entry shows the panel, which fills itself when shown.
+            if (scene.FindObjectOfType<SettingCtr>(includeInactive: true) is { } settings) settings.rebirthShop = rebirthPanel;
+        }
         // A present that resets the progress resets it as the rebirth button does, with no points.
         server.rebirth = rebirth.DoRebirth;
         managers.SetActive(true);
@@ -68,8 +78,24 @@ public static class GameSceneBuilder
             shown.battleMgr = battleMgr;
         }
         view.escapeBtn?.onClick.AddListener(battleMgr.TapEscapeBtn);
-        // No rewarded video is offered yet, and a button that does nothing must not show.
+        // Hidden at start: only the ad poll shows it, once a promotion is ready.
         view.adBtn?.gameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The house ads: the banner strip and the promotion over the screens, the ad button polled by the battle loop.
+    /// Switched off in the build settings, the button never shows.
+    /// </summary>
+    static void WireAds(GameMgr game, BattleMgr battleMgr, BattleView view)
+    {
+        var scene = battleMgr.gameObject.scene;
+        if (view.adBtn == null || !BuildSettings.Load(scene.services.contentDir).adsEnabled) return;
+        var cm = battleMgr.gameObject.AddComponent<CMMgr>();
+        cm.btn = view.adBtn.gameObject;
+        view.adBtn.onClick.AddListener(cm.TapCMBtn);
+        battleMgr.checkCMLoaded = cm.CheckCMLoaded;
+        var banner = scene.Find("Canvas/Banner")?.GetComponent<HouseBanner>();
+        game.adService = new HouseAdService(banner, AdLayerBuilder.Build(scene));
     }
 
     // The currency labels the model shows on; the battle screen's builder takes this over.

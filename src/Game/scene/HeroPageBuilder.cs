@@ -124,9 +124,7 @@ public static class HeroPageBuilder
         UiKit.Frame(bg.gameObject, Palette.frame.WithAlpha(0.5f), 16, 2);
         var go = bg.gameObject;
         var btn = go.AddComponent<StatusEquipBtn>();
-        var well = UiKit.Node(go, "Icon");
-        well.transform.TopLeft(8, 8, ICON, ICON);
-        btn.makeIcon = () => ItemIcons.InSlot(well, new Rect(0, 0, ICON, ICON));
+        btn.itemIcon = ItemIcons.InSlot(go, new Rect(8, 8, ICON, ICON));
         btn.emptyMark = PartyKit.Caption(go, "Empty", captionKey, new Rect(12, 8, ICON - 8, ICON), 16, TextAnchor.MiddleCenter).gameObject;
         btn.nameTxt = PartyKit.Value(go, "Name", new Rect(92, 4, at.width - 100, 30), 21, Palette.text);
         btn.statusTxt = PartyKit.Value(go, "Status", new Rect(92, 34, at.width - 100, 24), 17, Palette.text);

@@ -164,6 +164,18 @@ public static class InventoryScreenBuilder
         scroll.content = content.transform;
         scroll.viewport = viewport.transform;
         ctr.scroll = scroll;
+
+        var track = UiKit.Panel(frame.gameObject, "ScrollBar", Palette.panel, 3);
+        track.transform.Place(new(1, 0), new(-6, 12), new(6, GRID_HEIGHT - 24));
+        var thumb = UiKit.Panel(track.gameObject, "Thumb", Palette.frame, 3);
+        var indicator = track.gameObject.AddComponent<ScrollIndicator>();
+        indicator.scroll = scroll;
+        indicator.thumb = thumb.transform;
+
+        var empty = UiKit.TextLabel(frame.gameObject, "Empty", "inv.empty", 26, Palette.textDim, bold: true);
+        empty.transform.Stretch(24, 24, 24, 24);
+        empty.gameObject.SetActive(false);
+        ctr.emptyHint = empty.gameObject;
     }
 
     static void BuildButtons(GameObject panel, InventoryCtr ctr)
@@ -175,6 +187,11 @@ public static class InventoryScreenBuilder
         enhance.onClick.AddListener(ctr.TapEnhanceBtn);
         // Artifacts are not enhanced here, so their category hides the button.
         ctr.cannotEnhanceForArtifactImg = enhance.gameObject;
+        var note = UiKit.TextLabel(panel, "ArtifactNote", "ENRELIC", 24, Palette.textDim, bold: true);
+        note.transform.TopLeft(MARGIN + 8, BUTTON_TOP, w - 16, BUTTON_HEIGHT);
+        note.bestFit = true; note.minSize = 12;
+        note.gameObject.SetActive(false);
+        ctr.artifactNote = note.gameObject;
 
         var sell = UiKit.TextButton(panel, "Sell", "SELL", Palette.enemy.WithAlpha(0.9f), 32);
         sell.transform.TopLeft(MARGIN + w + 16, BUTTON_TOP, w, BUTTON_HEIGHT);

@@ -25,15 +25,13 @@ public static class ItemWidgets
         var go = slot.gameObject;
         go.transform.TopLeft(0, 0, size, size);
         var icon = go.AddComponent<ItemIcon>();
-        var images = ImageMgr.Exists ? ImageMgr.Instance : null;
-        if (images != null) icon.bgs.AddRange(images.rarityBgs);
         float mark = MathF.Round(size * 0.3f);
 
-        icon.playerJyutan = Mark(go, "PlayerJyutan", images?.Mark("carpet"), new(0.5f, 1), new(0, -2), new(size * 0.9f, size * 0.3f));
+        icon.playerJyutan = Mark(go, "PlayerJyutan", "carpet", new(0.5f, 1), new(0, -2), new(size * 0.9f, size * 0.3f));
         icon.bg = UiKit.Plain(go, "Bg", Color.white);
         icon.bg.transform.Stretch(2, 2, 2, 2);
         icon.bg.gameObject.SetActive(false);
-        icon.uniqueBg = Mark(go, "UniqueBg", images?.Mark("uniqueFrame"), new(0.5f, 0.5f), Vector2.Zero, new(size, size));
+        icon.uniqueBg = Mark(go, "UniqueBg", "uniqueFrame", new(0.5f, 0.5f), Vector2.Zero, new(size, size));
         icon.image = UiKit.Plain(go, "Image", Color.white);
         icon.image.preserveAspect = true;
         icon.image.transform.Stretch(size * 0.12f, size * 0.12f, size * 0.12f, size * 0.12f);
@@ -47,11 +45,11 @@ public static class ItemWidgets
         face.gameObject.SetActive(false);
         icon.equippedPlayer = face;
 
-        icon.artifactEquippedMark = Mark(go, "EquippedMark", images?.Mark("equipped"), new(0, 1), new(2, -2), new(mark, mark));
-        icon.star = Mark(go, "Star", images?.Mark("star"), new(1, 0), new(-2, 2), new(mark, mark));
-        icon.newIcon = Mark(go, "New", images?.Mark("new"), new(0, 0), new(2, 2), new(mark * 1.3f, mark));
-        icon.isSale = Mark(go, "Sale", images?.Mark("sale"), new(0, 0), new(2, 2), new(mark, mark));
-        icon.soldMark = Mark(go, "Sold", images?.Mark("sold"), new(0.5f, 0.5f), Vector2.Zero, new(size * 0.8f, size * 0.8f));
+        icon.artifactEquippedMark = Mark(go, "EquippedMark", "equipped", new(0, 1), new(2, -2), new(mark, mark));
+        icon.star = Mark(go, "Star", "star", new(1, 0), new(-2, 2), new(mark, mark));
+        icon.newIcon = Mark(go, "New", "new", new(0, 0), new(2, 2), new(mark * 1.3f, mark));
+        icon.isSale = Mark(go, "Sale", "sale", new(0, 0), new(2, 2), new(mark, mark));
+        icon.soldMark = Mark(go, "Sold", "sold", new(0.5f, 0.5f), Vector2.Zero, new(size * 0.8f, size * 0.8f));
 
         var selected = UiKit.Plain(go, "Selected", Palette.stone, Shapes.RoundedFrame(12, 4));
         selected.type = ImageType.Sliced;
@@ -69,9 +67,11 @@ public static class ItemWidgets
         return go;
     }
 
-    static GameObject Mark(GameObject parent, string name, Sprite? sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A hidden mark; its baked picture comes when the image manager is up, a gold dot stands in before.</summary>
+    static GameObject Mark(GameObject parent, string name, string mark, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var img = UiKit.Plain(parent, name, Color.white, sprite);
+        var img = UiKit.Plain(parent, name, Palette.gold, Shapes.Circle(32));
+        ImageMgrSprite.Set(img, m => m.Mark(mark));
         img.preserveAspect = true;
         img.transform.Place(anchor, position, size);
         img.gameObject.SetActive(false);
@@ -130,6 +130,11 @@ public static class ItemWidgets
         panel.priceTxt.transform.TopLeft(16, 176, 120, 30);
         panel.priceTxt.wrap = false;
         panel.priceTxt.bestFit = true;
+
+        var hint = UiKit.TextLabel(go, "Hint", "item.choose", 24, Palette.textDim, bold: true);
+        hint.transform.Stretch(152, 16, right, 16);
+        hint.bestFit = true; hint.minSize = 12;
+        panel.voidHint = hint.gameObject;
 
         if (withStar)
         {

@@ -4,7 +4,16 @@ namespace Vanguard.Game;
 public static class MenuScreens
 {
     /// <summary>The tabs that have a screen of their own; the others show the battle.</summary>
-    public static readonly string[] TABS_WITH_SCREENS = ["battle", "status", "inventory", "map", "shop"];
+    public static readonly string[] TABS_WITH_SCREENS =
+    [
+        "battle",
+        "status",
+        "inventory",
+        "map",
+        "shop",
+        "achievements",
+        "settings",
+    ];
 
     public static void Build(MenuCtr menu)
     {
@@ -12,5 +21,7 @@ public static class MenuScreens
         InventoryScreenBuilder.Build(menu.Panel("inventory"));
         MapScreenBuilder.Build(menu.Panel("map"));
         ShopScreenBuilder.Build(menu.Panel("shop"));
+        AchievementScreenBuilder.Build(menu.Panel("achievements"));
+        SettingsScreenBuilder.Build(menu.Panel("settings"));
     }
 }

@@ -20,6 +20,7 @@ public sealed class FormationCtr : MonoBehaviour
     public GameObject? noChoice;
 
     LocalizeMgr? language;
+    float sinceRefresh;
 
     static GameMgr Game => GameMgr.Instance;
 
@@ -43,6 +44,17 @@ public sealed class FormationCtr : MonoBehaviour
     public override void OnDestroy()
     {
         if (language != null) language.langChanged -= OnLangChanged;
+    }
+
+    // Levels and power grow while the battles go on.
+    public override void Update()
+    {
+        sinceRefresh += Time.deltaTime;
+        if (sinceRefresh < StatusCtr.REFRESH_SECONDS) return;
+        sinceRefresh = 0;
+        if (statusCtr?.GetComponent<Canvas>() is { enabled: false }) return;
+        SetFormationBtns();
+        ShowStats();
     }
 
     public void SetFormationBtns()

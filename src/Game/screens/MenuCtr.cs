@@ -42,7 +42,9 @@ public sealed class MenuCtr : SingletonComponent<MenuCtr>
 
     public override void Update()
     {
-        if (openOnStart == null || GameMgr.Current is not { FinishedStart: true }) return;
+        if (openOnStart == null || GameMgr.Current is not { FinishedStart: true } gm) return;
+        // The tab asked for is what shows, also over the welcome back of a return.
+        gm.idleMgr.view.HidePanel();
         Open(openOnStart);
         openOnStart = null;
     }

@@ -21,10 +21,15 @@ public sealed partial class StatusCtr
     public IEquippable? selectEquip;
     /// <summary>Shown over an empty candidate list.</summary>
     public GameObject? noCandidate;
+    /// <summary>The confirm button, greyed out while nothing is chosen.</summary>
+    public Button? equipBtn;
     /// <summary>The confirm button's label: it takes off the item already in the slot.</summary>
     public UiLabel? equipBtnLabel;
 
     Coroutine? filling;
+
+    /// <summary>Whether candidates are still being added to the list.</summary>
+    public bool IsFilling => filling != null;
 
     public SortType CurrentSortType =>
         sortTgls.FirstOrDefault(t => t.isOn)?.GetComponent<SortTgl>()?.sort ?? SortType.New;
@@ -108,6 +113,7 @@ public sealed partial class StatusCtr
     void SetSelection(IEquippable? item)
     {
         selectEquip = item;
+        if (equipBtn != null) equipBtn.interactable = item != null;
         if (equipBtnLabel == null) return;
         bool worn = item != null && selectedPlayer != null && selectedStatusEquipBtn != null
                     && selectedPlayer.equippedDict.TryGetValue(selectedStatusEquipBtn.bodypart, out var w) && w == item;

@@ -21,7 +21,11 @@ public sealed partial class StatusCtr : MonoBehaviour, ITabScreen
     /// <summary>The formation screen beside this one on the status tab, refreshed with it.</summary>
     public FormationCtr? formationCtr;
 
+    /// <summary>How often the shown numbers follow the battles going on behind the screen.</summary>
+    public const float REFRESH_SECONDS = 1f;
+
     bool setUp;
+    float sinceRefresh;
     LocalizeMgr? language;
 
     static GameMgr Game => GameMgr.Instance;
@@ -50,6 +54,18 @@ public sealed partial class StatusCtr : MonoBehaviour, ITabScreen
     /// The tab opens afresh: the lists are rebuilt for the highest-level hero, so a pop-up left open for another
     /// hero is closed first (its candidates would fit the wrong hero).
     /// </summary>
+    // Levels and experience grow while the battles go on; the shown hero's numbers and the entries' levels follow.
+    public override void Update()
+    {
+        sinceRefresh += Time.deltaTime;
+        if (sinceRefresh < REFRESH_SECONDS) return;
+        sinceRefresh = 0;
+        if (GetComponent<Canvas>() is { enabled: false } || selectedPlayer == null) return;
+        foreach (var entry in ScreenLists.Entries<StatusPlayerTgl>(selectPlayerParent))
+            if (entry.player != null) entry.Init(entry.player);
+        statsView?.Init(selectedPlayer);
+    }
+
     public void OpenTab()
     {
         CloseEquipSelect();

@@ -9,11 +9,6 @@ public sealed class StatusEquipBtn : MonoBehaviour
     public Bodypart bodypart;
     public Player? player;
     public ItemIcon? itemIcon;
-    /// <summary>
-    /// Makes the icon at the first <see cref="Set"/> when the builder leaves it to then: the shared icon takes its
-    /// pictures from the image manager, which is not up yet while the screens are built.
-    /// </summary>
-    public Func<ItemIcon>? makeIcon;
     /// <summary>The artifact slots show the icon alone and have no texts.</summary>
     public Text? nameTxt, statusTxt, subDescTxt;
     public IEquippable? equippable;
@@ -24,11 +19,6 @@ public sealed class StatusEquipBtn : MonoBehaviour
 
     public void Set()
     {
-        if (itemIcon == null && makeIcon != null)
-        {
-            itemIcon = makeIcon();
-            makeIcon = null;
-        }
         equippable = player != null && player.equippedDict.TryGetValue(bodypart, out var item) ? item : null;
         emptyMark?.SetActive(equippable == null);
         if (equippable == null)

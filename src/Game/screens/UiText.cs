@@ -106,6 +106,19 @@ public static class UiText
         ["inv.rare"] = ("レア度順", "Rarity"),
         ["inv.multi"] = ("まとめて選択", "Select many"),
         ["inv.enhance"] = ("強化", "Enhance"),
+        ["item.choose"] = ("アイテムを選ぶと、ここに詳しく表示されます。", "Choose an item to see it here."),
+        ["inv.empty"] = ("ここに並ぶアイテムはまだありません。", "Nothing of this kind yet."),
+
+        // achievement screen and the all-clear panel
+        ["ach.boss"] = ("ボス撃破", "Bosses"),
+        ["ach.lv"] = ("仲間のレベル", "Hero levels"),
+        ["ach.count"] = ("達成 {0} / {1}", "Unlocked {0} / {1}"),
+        ["ach.cleared"] = ("達成", "Unlocked"),
+        ["ach.locked"] = ("未達成", "Not yet"),
+        ["ach.reward"] = ("報酬", "Reward"),
+        ["ach.hint"] = ("実績を選ぶと、ここに詳しく表示されます。\n先へ進むほど新しい実績が現れます。", "Pick an award to see it here.\nNew awards appear as you go further."),
+        ["ach.close"] = ("閉じる", "Close"),
+        ["ach.allclear"] = ("全地域制覇！", "All clear!"),
 
         // map screen
         ["map.title"] = ("ワールドマップ", "World Map"),
@@ -120,6 +133,32 @@ public static class UiText
         ["map.region.7"] = ("天空の国", "Sky Realm"),
         ["map.region.8"] = ("深淵", "The Abyss"),
         ["map.region.9"] = ("最後の決戦", "The Final Battle"),
+
+        // settings screen
+        ["set.title"] = ("設定", "Settings"),
+        ["set.lang"] = ("言語", "Language"),
+        ["set.bgm"] = ("BGM", "Music"),
+        ["set.se"] = ("効果音", "Sounds"),
+        ["set.help"] = ("ヘルプ", "Help"),
+        ["set.credits"] = ("クレジット", "Credits"),
+        ["set.rebirth"] = ("転生", "Rebirth"),
+        ["set.sellall"] = ("装備を一括売却", "Sell spare gear"),
+        ["set.sellall.note"] = ("装備中とお気に入りの装備は売却されません。", "Worn and favorite gear is never sold."),
+        ["set.version"] = ("Idle Vanguard  ver 1.0", "Idle Vanguard  ver 1.0"),
+        ["set.support"] = ("サポート", "Support"),
+        ["set.present"] = ("プレゼントを受け取る", "Claim present"),
+        ["set.close"] = ("閉じる", "Close"),
+
+        // house ads: the banner strip and the rewarded promotion
+        ["ad.banner.1"] = ("放置の先陣 ― 今日も冒険へ！", "Idle Vanguard — onward, adventurer!"),
+        ["ad.banner.2"] = ("転生でボーナスを手に入れよう", "Rebirth for lasting bonuses"),
+        ["ad.banner.3"] = ("ショップの品ぞろえは2時間ごとに更新", "The shop restocks every two hours"),
+        ["ad.promo.1"] = ("78の場所を越えて、\n最強の隊列を組もう！", "Cross 78 places and build\nthe strongest formation!"),
+        ["ad.promo.2"] = ("閉じている間も仲間は戦い続けます。", "Your heroes fight on\nwhile the game is closed."),
+        ["ad.promo.3"] = ("レアな装備とアーティファクトを集めよう！", "Collect rare gear\nand artifacts!"),
+        ["ad.countdown"] = ("あと{0}秒で魔石 <sprite=2>+1", "<sprite=2>+1 in {0} s"),
+        ["ad.earned"] = ("魔石 <sprite=2>+1 獲得！", "<sprite=2>+1 earned!"),
+        ["ad.skip"] = ("閉じる（報酬なし）", "Close (no reward)"),
 
         // shop and rebirth panel
         ["shop.next"] = ("次の入荷まで", "Next restock in"),

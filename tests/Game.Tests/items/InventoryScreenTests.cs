@@ -122,6 +122,7 @@ public class InventoryScreenTests
         screen.MultiSelect();
         Assert.All(screen.Selection, Assert.False);
         Assert.Equal("", screen.Detail.nameTxt!.text);
+        Assert.Contains("Choose an item to see it here.", screen.test.ScreenText);
 
         screen.TapIcon(1);
         screen.TapIcon(3);
@@ -215,6 +216,9 @@ public class InventoryScreenTests
         Assert.Contains("Wearer", screen.test.ScreenText);
         Assert.DoesNotContain("Power", screen.test.ScreenText);
         Assert.False(enhance.activeSelf);
+        var note = screen.test.scene.Find(InventoryScreen.PANEL + "/ArtifactNote")!;
+        Assert.True(note.activeSelf);
+        Assert.Equal("Artifacts can't be enhanced.", note.GetComponent<Text>()!.text);
         Assert.Contains("2/200", screen.test.ScreenText);
         screen.Tap("Sorts/Sort2");
         screen.Filled();
@@ -226,6 +230,33 @@ public class InventoryScreenTests
         screen.Category(0);
         Assert.Contains("Power", screen.test.ScreenText);
         Assert.True(enhance.activeSelf);
+        Assert.False(note.activeSelf);
+    }
+
+    [Fact]
+    public void The_count_follows_drops_while_the_screen_is_up()
+    {
+        using var screen = new InventoryScreen(Swords(3));
+        screen.Filled();
+        Assert.Contains("4/300", screen.test.ScreenText);
+        screen.test.Game.inventoryMgr.AddItem(InventoryScreen.Piece());
+        screen.test.Step();
+        Assert.Contains("5/300", screen.test.ScreenText);
+        Assert.Equal(4, screen.Icons.Count);
+    }
+
+    [Fact]
+    public void An_empty_category_says_so_and_chooses_nothing()
+    {
+        using var screen = new InventoryScreen(Swords(1));
+        screen.Filled();
+        Assert.DoesNotContain("Nothing of this kind yet.", screen.test.ScreenText);
+        screen.Category(1);
+        Assert.Empty(screen.Icons);
+        Assert.Contains("Nothing of this kind yet.", screen.test.ScreenText);
+        Assert.Equal("", screen.Detail.nameTxt!.text);
+        screen.Tap("Sell");
+        Assert.Equal("Select one item.", screen.Notices[0]);
     }
 
     [Fact]

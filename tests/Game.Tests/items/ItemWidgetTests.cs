@@ -45,6 +45,16 @@ public class ItemWidgetTests : IDisposable
     }
 
     [Fact]
+    public void An_icon_made_before_the_pictures_were_up_takes_its_plate_and_marks_later()
+    {
+        var icon = Icon();
+        icon.bgs.Clear();
+        icon.Init(Piece(Rarity.God), true);
+        Assert.Same(ImageMgr.Instance.rarityBgs[2], icon.bg!.sprite);
+        Assert.Same(ImageMgr.Instance.Mark("star"), icon.star!.GetComponent<Image>()!.sprite);
+    }
+
+    [Fact]
     public void A_worn_item_shows_its_wearer_only_when_marks_are_asked_for()
     {
         var hero = game.Game.playerMgr.players[0];
@@ -146,8 +156,11 @@ public class ItemWidgetTests : IDisposable
         var icon = Icon();
         icon.Init(piece, true);
         var panel = ItemWidgets.DescriptionPanel(root, withStar: true);
+        Assert.True(panel.voidHint!.activeSelf);
         panel.Set(icon);
+        Assert.False(panel.voidHint.activeSelf);
         panel.SetVoid();
+        Assert.True(panel.voidHint.activeSelf);
         Assert.Equal("", panel.nameTxt!.text + panel.mainAttrTxt!.text + panel.descriptionTxt!.text + panel.rankTxt!.text);
         Assert.False(panel.image!.gameObject.activeSelf);
         Assert.False(panel.kindImageParent!.activeSelf);

@@ -17,34 +17,58 @@ sealed class OnlineGame : IDisposable
     public readonly string dataDir = NewDir("vanguard-online-");
     public readonly string serverDir = NewDir("vanguard-online-server-");
     public readonly Recorder recorder = new();
-    readonly WebApplication? app;
+    WebApplication? app;
+    string address = NO_SERVER;
+    /// <summary>Between the game and the server when started with a proxy.</summary>
+    public CuttingProxy? proxy;
     public TestGame game = null!;
 
-    OnlineGame(bool withServer)
+    OnlineGame(bool withServer, bool withProxy)
     {
-        string address = NO_SERVER;
-        if (withServer)
-        {
-            app = ServerApp.Build(["--urls", "http://127.0.0.1:0", "--data-dir", serverDir, "--Logging:LogLevel:Default", "Warning"]);
-            app.StartAsync().GetAwaiter().GetResult();
-            address = app.Urls.First();
-        }
-        File.WriteAllText(Path.Combine(dataDir, ServerAddress.FILE_NAME), address + "\n");
+        if (withServer) StartServer("http://127.0.0.1:0");
+        if (withProxy) proxy = new CuttingProxy(address);
+        File.WriteAllText(Path.Combine(dataDir, ServerAddress.FILE_NAME), (proxy?.url ?? address) + "\n");
     }
 
-    /// <summary><paramref name="beforeStart"/> runs once the scene is built, before its first frame.</summary>
-    public static OnlineGame Start(bool withServer, Action<GameMgr>? beforeStart = null)
+    /// <summary>
+    /// <paramref name="beforeStart"/> runs once the scene is built, before its first frame; with
+    /// <paramref name="battleScreen"/> the scene is the window's, with every screen.
+    /// </summary>
+    public static OnlineGame Start(bool withServer, Action<GameMgr>? beforeStart = null, bool battleScreen = false, bool withProxy = false)
     {
-        var online = new OnlineGame(withServer);
-        online.Boot(beforeStart);
+        var online = new OnlineGame(withServer, withProxy);
+        online.Boot(beforeStart, battleScreen);
         return online;
     }
 
-    void Boot(Action<GameMgr>? beforeStart) => game = TestGame.StartNew(dataDir, beforeStart: g =>
+    void Boot(Action<GameMgr>? beforeStart, bool battleScreen) => game = TestGame.StartNew(dataDir, battleScreen: battleScreen, beforeStart: g =>
     {
         g.notifier = recorder;
         beforeStart?.Invoke(g);
     });
+
+    void StartServer(string url)
+    {
+        app = ServerApp.Build(["--urls", url, "--data-dir", serverDir, "--Logging:LogLevel:Default", "Warning"]);
+        app.StartAsync().GetAwaiter().GetResult();
+        address = app.Urls.First();
+    }
+
+    /// <summary>Stops the server, as a crash or a lost network would; the game keeps its address.</summary>
+    public void StopServer()
+    {
+        if (app == null) return;
+        app.StopAsync().GetAwaiter().GetResult();
+        app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        app = null;
+    }
+
+    /// <summary>Starts the server again on the same address and data folder.</summary>
+    public void RestartServer()
+    {
+        StopServer();
+        StartServer(address);
+    }
 
     public ServerMgr Server => game.Find<ServerMgr>();
     public SqliteServerStore ServerStore => new(serverDir);
@@ -82,11 +106,8 @@ sealed class OnlineGame : IDisposable
     public void Dispose()
     {
         game.Dispose();
-        if (app != null)
-        {
-            app.StopAsync().GetAwaiter().GetResult();
-            app.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+        proxy?.Dispose();
+        StopServer();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         foreach (var dir in new[] { dataDir, serverDir })
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }

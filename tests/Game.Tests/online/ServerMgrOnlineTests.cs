@@ -154,8 +154,10 @@ public sealed class ServerMgrOnlineTests
     [Fact]
     public void The_clock_takes_the_servers_time_when_it_is_far_off()
     {
-        using var online = OnlineGame.Start(withServer: true);
-        Assert.Equal(TestGame.START_UTC.Date, online.game.Now.Date);
+        // Read before the first frame: on a busy machine the sign-in can already answer within it.
+        DateTime atStart = default;
+        using var online = OnlineGame.Start(withServer: true, g => atStart = g.gameObject.scene.services.Clock.Now);
+        Assert.Equal(TestGame.START_UTC.Date, atStart.Date);
         online.StepUntil(() => online.Server.serverUser != null);
         Assert.True(Math.Abs((online.game.Now - DateTime.UtcNow).TotalMinutes) < 5);
     }

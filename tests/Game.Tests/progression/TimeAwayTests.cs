@@ -58,6 +58,16 @@ public class TimeAwayTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_put_right_by_the_server_is_no_sleep()
+    {
+        game.Step(3);
+        game.host.clock.Correct(game.Now.AddDays(1));
+        game.Game.idleMgr.OnClockCorrected();
+        game.Step(3);
+        Assert.Equal(0, IdleBattles);
+    }
+
+    [Fact]
     public void Long_simulation_steps_are_time_played_not_a_sleep()
     {
         game.Step();

@@ -18,7 +18,8 @@ public class BattleScreenGameTests
         Assert.NotEmpty(view.enemyAvatars);
         Assert.NotEmpty(view.playerAvatars);
         Assert.Contains("Fight boss", test.ScreenText);
-        Assert.False(view.adBtn!.gameObject.activeSelf);
+        // On a first start a promotion is ready and the gap is long over.
+        Assert.True(view.adBtn!.gameObject.activeSelf);
 
         test.scene.eventSystem.Tap(view.bossBtn!.gameObject);
         test.Step();

@@ -115,4 +115,20 @@ public class HeroDetailTests
         s.game.Step();
         Assert.Equal("<sprite=0>[必要 Lv 700]", ScreenLists.Entries<PerkPanel>(s.Status.detailCtr.perkParent).Last().description!.text);
     }
+
+    [Fact]
+    public void An_open_panel_follows_a_change_of_language()
+    {
+        using var s = new PartyScreen();
+        s.OpenTab();
+        s.Select(s.Game.playerMgr.GetPlayerById(1)!);
+        s.Tap("StatsPage/Detail");
+        Assert.Contains("Gale Slash", s.ScreenText);
+        LocalizeMgr.Instance.ChangeLang(Lang.JAPANESE);
+        s.game.Step(2);
+        Assert.Equal("アレン", s.Status.detailCtr!.nameTxt!.text);
+        Assert.Contains("烈風斬", s.ScreenText);
+        Assert.Contains("スキルを使う順番", s.ScreenText);
+        Assert.DoesNotContain("Gale Slash", s.ScreenText);
+    }
 }

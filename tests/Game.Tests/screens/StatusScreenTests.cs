@@ -196,6 +196,7 @@ public class StatusScreenTests
         Assert.Empty(s.Candidates);
         Assert.True(s.Status.noCandidate!.activeSelf);
         Assert.Null(s.Status.selectEquip);
+        Assert.False(s.Status.equipBtn!.interactable);
         s.Tap("EquipSelect/Box/Equip");
         Assert.Empty(Allen(s).equippedDict);
     }
@@ -278,5 +279,24 @@ public class StatusScreenTests
         s.OpenTab();
         Assert.False(s.Status.popupEquipSelectPanel!.activeSelf);
         Assert.Same(borg, s.Status.selectedPlayer);
+    }
+
+    [Fact]
+    public void The_shown_numbers_follow_a_level_gained_while_the_screen_is_up()
+    {
+        using var s = new PartyScreen();
+        var allen = Allen(s);
+        s.OpenTab();
+        s.Select(allen);
+        allen.AddExp(Player.GetNeedExpByLv(allen.lv + 1));
+        s.game.RunSeconds(StatusCtr.REFRESH_SECONDS + 0.1);
+        Assert.Equal(allen.lv.ToString(), s.Status.statsView!.lv!.text);
+        Assert.Equal(allen.Power.ToString(), s.Status.statsView.total!.text);
+        Assert.Equal("Lv." + allen.lv, ScreenLists.Entries<StatusPlayerTgl>(s.Status.selectPlayerParent).Single(e => e.player == allen).lv!.text);
+        s.Tap("Pages/FormationTgl");
+        allen.AddExp(Player.GetNeedExpByLv(allen.lv + 1));
+        s.game.RunSeconds(StatusCtr.REFRESH_SECONDS + 0.1);
+        Assert.Equal("Lv." + allen.lv, s.Formation.formationBtns.Single(b => b.pos == 1).lvTxt!.text);
+        Assert.Equal(s.Game.playerMgr.GetPartyPlayers.Sum(p => p.Power).ToString(), s.Formation.powerTxt!.text);
     }
 }
