@@ -36,6 +36,13 @@ public static class ShopScreenBuilder
             bg.raycastTarget = true;
             bg.gameObject.SetActive(category == ShopCategory.Equip);
             ctr.bgs.Add(bg.gameObject);
+            // The fixed categories have no restock row; their backdrop says where more come from.
+            if (category != ShopCategory.Equip)
+            {
+                var hint = UiKit.TextLabel(bg.gameObject, "Hint", "shop.hint." + category.ToString().ToLowerInvariant(), 22, Palette.textDim, TextAnchor.MiddleCenter);
+                hint.transform.TopLeft(MARGIN + 8, INFO_TOP, INNER - 16, INFO_HEIGHT);
+                hint.bestFit = true; hint.minSize = 11;
+            }
         }
         ctr.itemIconTemplate = ItemWidgets.IconTemplate(ICON_SIZE);
 

@@ -164,6 +164,8 @@ public static class UiText
         ["shop.next"] = ("次の入荷まで", "Next restock in"),
         ["shop.bonuses"] = ("転生ボーナス", "Bonuses"),
         ["shop.detail"] = ("詳細", "Details"),
+        ["shop.hint.artifact"] = ("実績を達成すると新しいアーティファクトが並びます", "Earn awards to see more artifacts here"),
+        ["shop.hint.player"] = ("実績の達成やRPでの解放で新しい仲間が並びます", "Awards and rebirth unlocks bring more heroes here"),
         ["rb.title"] = ("転生ボーナス", "Rebirth Bonuses"),
         ["rb.unspent"] = ("使えるRP", "Unspent RP"),
         ["rb.skills"] = ("転生スキル（1レベルごとに+1%）", "Rebirth skills (+1% per level)"),
