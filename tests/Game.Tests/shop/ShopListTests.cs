@@ -73,4 +73,16 @@ public class ShopListTests
         shop.TapIcon(1);
         Assert.Equal(Enhancer.WithComma(stock[1].GetPrice()), shop.Ctr.descriptionPanel.priceTxt!.text);
     }
+
+    [Fact]
+    public void A_change_of_language_while_the_shop_is_up_rewrites_the_products_and_the_buy_label()
+    {
+        using var shop = new ShopScreen();
+        shop.Category(2);
+        var hero = ((ShopPlayer)shop.Ctr.selectedProduct!).player;
+        LocalizeMgr.Instance.ChangeLang(Lang.JAPANESE);
+        shop.test.Step();
+        Assert.Equal("<sprite=0>" + hero.playerData.name, shop.Ctr.descriptionPanel!.nameTxt!.text);
+        Assert.Equal("雇う", shop.Ctr.buyBtnTxt!.text);
+    }
 }
