@@ -5,7 +5,7 @@ namespace Vanguard.App;
 
 /// <summary>
 /// Plays as a sensible player would between battles: arms the boss once the last three battles were all won and
-/// moves on through the map; hires every hero it can afford and fields the strongest party; restocks the shop
+/// moves on through the map; hires each hero it can afford that would make the party, and fields the strongest party; restocks the shop
 /// when it may and buys gear that beats what a party hero wears while it costs at most half the purse; rebirths
 /// once progress has stalled beyond place 28, then unlocks rebirth heroes and levels the rebirth skills.
 /// </summary>
@@ -118,13 +118,21 @@ sealed class AutoPlayer(HeadlessHost host)
     {
         var shop = ShopCtr.Instance;
         if (shop.CanRenew) shop.TapGenRandomEquipmentsbtn();
-        foreach (var hero in shop.ListedProducts(ShopCategory.Player).OrderBy(p => p.GetPrice()))
-            if (!hero.Sold && gm.HaveMoney(hero.GetPrice()) && shop.Buy(hero)) heroesBought++;
+        foreach (var hero in shop.ListedProducts(ShopCategory.Player).OfType<ShopPlayer>().OrderBy(p => p.GetPrice()))
+            if (!hero.Sold && gm.HaveMoney(hero.GetPrice()) && WouldFight(gm, hero) && shop.Buy(hero)) heroesBought++;
         foreach (var product in shop.RandomEquipments.OrderByDescending(p => p.equipment.Power))
         {
             if (product.Sold || product.GetPrice() > gm.money / 2 || !IsUpgrade(gm, product.equipment)) continue;
             if (shop.Buy(product)) gearBought++;
         }
+    }
+
+    // A hero earns experience only in the party: one is worth hiring while the party has room or it is stronger
+    // than the weakest member.
+    static bool WouldFight(GameMgr gm, ShopPlayer hero)
+    {
+        var party = gm.playerMgr.GetPartyPlayers.ToList();
+        return party.Count < BestParty.MAX_PARTY_NUM || hero.NewPlayer().Power > party.Min(p => p.Power);
     }
 
     // Better than what some party hero wears in a slot the piece fits.
