@@ -93,6 +93,13 @@ public class ShopStockTests
         Assert.Equal(shop.test.Now, shop.test.Store.Load<DateTime>(SaveMgr.SHOPREROLLTIME));
         ctr.ShowTimeLeft();
         Assert.Equal("02:00:00", ctr.nextRenewTIme.text);
+
+        var renewed = ctr.randomEquipments.Select(p => (p.id, p.equipment.equipbase.id, p.priceMulti)).ToList();
+        var at = shop.Game.shopRenewedTime;
+        shop.Restart();
+        Assert.Equal(renewed, shop.Ctr.randomEquipments.Select(p => (p.id, p.equipment.equipbase.id, p.priceMulti)));
+        Assert.Equal(at, shop.Game.shopRenewedTime);
+        Assert.False(shop.Ctr.shopRenewBtn!.activeSelf);
     }
 
     // The clock moves on and the label is read again at its next update.
