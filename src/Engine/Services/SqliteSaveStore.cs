@@ -170,7 +170,15 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
             Close(file);
             return null;
         }
-        if (open.TryGetValue(file, out var f)) return f;
+        if (open.TryGetValue(file, out var f))
+        {
+            if (!f.ReplacedOnDisk()) return f;
+            // Overwritten by another program: open it afresh, which checks what is there now. The WAL left over
+            // belongs to the file that is gone; replayed into the new one it would mix the two.
+            open.Remove(file);
+            f.Abandon();
+            SaveFile.DeleteSidecars(path);
+        }
         try { f = SaveFile.Open(path); }
         catch (SqliteException e) { throw Unreadable(file, e); }
         open[file] = f;
@@ -200,7 +208,9 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
         string path = PathOf(file), aside = path + DAMAGED_SUFFIX;
         Log.Error($"{file} is damaged ({why}); kept as {Path.GetFileName(aside)}, starting it afresh");
         SaveFile.DeleteWithSidecars(aside);
-        if (File.Exists(path + "-journal")) File.Move(path + "-journal", aside + "-journal");
+        // The journal or WAL may hold the file's last commits; it goes aside with it.
+        foreach (var sidecar in new[] { "-journal", "-wal" })
+            if (File.Exists(path + sidecar)) File.Move(path + sidecar, aside + sidecar);
         File.Move(path, aside);
         SaveFile.DeleteSidecars(path);
     }
