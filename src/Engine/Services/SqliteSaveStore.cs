@@ -32,7 +32,7 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
     public void Save<T>(string key, T value, string file)
     {
         ArgumentNullException.ThrowIfNull(key);
-        string json = SaveJson.Write(value);
+        string json = value is RawJson raw ? raw.text : SaveJson.Write(value);
         lock (gate)
         {
             var f = ForWrite(file);
