@@ -28,15 +28,35 @@ public sealed class Affix
 
     public int TotalVal => val + enhancedVal;
 
-    /// <summary>The template's effect completed by the total value, e.g. "atk" and 12 give "atk12".</summary>
+    readonly TotalsStamp totals = new();
+
+    /// <summary>
+    /// The template's effect completed by the total value, e.g. "atk" and 12 give "atk12"; parsed again only after
+    /// the template or a value changed.
+    /// </summary>
     public Status TotalStatus
     {
         get
         {
+            if (totals.Begin(affixBase, val, enhancedVal)) return totals.Kept!;
             var s = new Status();
             if (!IsSkill) s.DivideStatusAndVal(affixBase.effect + TotalVal);
-            return s;
+            return totals.Keep(s, affixBase, val, enhancedVal);
         }
+    }
+
+    /// <summary>Whether an item's affixes are those, with the totals, kept in <paramref name="stamp"/>.</summary>
+    public static bool Unchanged(List<Affix> affixes, TotalsStamp stamp)
+    {
+        if (affixes.Count != stamp.Count) return false;
+        for (int i = 0; i < affixes.Count; i++)
+            if (!stamp.Same(i, affixes[i], affixes[i].TotalStatus)) return false;
+        return true;
+    }
+
+    public static void Stamp(List<Affix> affixes, TotalsStamp stamp)
+    {
+        foreach (var a in affixes) stamp.Part(a, a.TotalStatus);
     }
 
     /// <summary>Grows the value by a step bounded by the rolled value (not the total); a skill keeps its skill.</summary>
