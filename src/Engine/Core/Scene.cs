@@ -29,9 +29,12 @@ public sealed class Scene
     /// <summary>The sprites that texts show for &lt;sprite=N&gt; (0 effect line, 1 money, 2 stones).</summary>
     public readonly Dictionary<int, Sprite> inlineSprites = new();
 
+    // Destroyed components leave this list in one sweep after the destroy queue, never during a walk over it, so
+    // a walk by index up to the count at its start sees exactly the components that existed then.
     readonly List<Component> all = new();
     internal readonly List<GameObject> drawOrderBuffer = new();
-    Component[]? allSnapshot;
+    int walking;
+    bool anyDestroyed;
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
 
@@ -58,21 +61,45 @@ public sealed class Scene
         clock.Advance(dt);
         eventSystem.ProcessInput();
         RunStarts();
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.Update());
+        Walk(static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.Update()); });
         routines.Tick(endOfFrame: false);
         tweens.Tick(clock.deltaTime, clock.unscaledDeltaTime);
         frameProvider.Tick();
         timeProvider.Tick();
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.LateUpdate());
+        Walk(static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.LateUpdate()); });
         LayoutGroup.ApplyAll(this);
         routines.Tick(endOfFrame: true);
         FlushDestroyQueue();
     }
 
-    void RunStarts()
+    void RunStarts() =>
+        Walk(static c => { if (!c.started && c.awoken && c.isActiveAndEnabled) { c.started = true; Safe(c, static c => c.Start()); } });
+
+    /// <summary>Calls <paramref name="visit"/> for every live component that existed when the walk began.</summary>
+    void Walk(Action<Component> visit)
     {
-        foreach (var c in Snapshot())
-            if (!c.started && c.awoken && c.isActiveAndEnabled) { c.started = true; Safe(c, static c => c.Start()); }
+        int n = all.Count;
+        walking++;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = all[i];
+                if (!c.destroyed) visit(c);
+            }
+        }
+        finally
+        {
+            walking--;
+            SweepDestroyed();
+        }
+    }
+
+    void SweepDestroyed()
+    {
+        if (walking > 0 || !anyDestroyed) return;
+        anyDestroyed = false;
+        all.RemoveAll(static c => c.destroyed);
     }
 
     static void Safe(Component c, Action<Component> call)
@@ -81,9 +108,7 @@ public sealed class Scene
         catch (Exception e) { Log.Error($"{c.GetType().Name} on {c.gameObject.path}: {e}"); }
     }
 
-    Component[] Snapshot() => allSnapshot ??= all.ToArray();
-
-    internal void Register(Component c) { all.Add(c); allSnapshot = null; }
+    internal void Register(Component c) => all.Add(c);
 
     internal void Awaken(Component c)
     {
@@ -153,6 +178,7 @@ public sealed class Scene
             DestroyTree(go);
             if (go.parent != null) go.parent.children.Remove(go); else roots.Remove(go);
         }
+        SweepDestroyed();
     }
 
     void DestroyTree(GameObject go)
@@ -172,8 +198,7 @@ public sealed class Scene
         if (c.awoken) Safe(c, static c => c.OnDestroy());
         c.destroyed = true;
         routines.StopAll(c);
-        all.Remove(c);
-        allSnapshot = null;
+        anyDestroyed = true;
     }
 
     /// <summary>The first component of type T in creation order; inactive objects too when asked.</summary>
@@ -201,12 +226,12 @@ public sealed class Scene
     public void Pause(bool paused)
     {
         MakeCurrent();
-        foreach (var c in Snapshot()) if (c.awoken && !c.destroyed) Safe(c, c => c.OnApplicationPause(paused));
+        Walk(c => { if (c.awoken) Safe(c, c => c.OnApplicationPause(paused)); });
     }
 
     public void Quit()
     {
         MakeCurrent();
-        foreach (var c in Snapshot()) if (c.awoken && !c.destroyed) Safe(c, static c => c.OnApplicationQuit());
+        Walk(static c => { if (c.awoken) Safe(c, static c => c.OnApplicationQuit()); });
     }
 }
