@@ -32,9 +32,11 @@ public sealed class Scene
     // Destroyed components leave this list in one sweep after the destroy queue, never during a walk over it, so
     // a walk by index up to the count at its start sees exactly the components that existed then.
     readonly List<Component> all = new();
+    // The same components in the same order, kept only in the lists of the phases they take part in.
+    readonly List<Component> unstarted = new(), updaters = new(), lateUpdaters = new();
     internal readonly List<GameObject> drawOrderBuffer = new();
     int walking;
-    bool anyDestroyed;
+    bool anyDestroyed, anyStarted;
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
 
@@ -61,30 +63,43 @@ public sealed class Scene
         clock.Advance(dt);
         eventSystem.ProcessInput();
         RunStarts();
-        Walk(static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.Update()); });
+        Walk(updaters, static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.Update()); });
         routines.Tick(endOfFrame: false);
         tweens.Tick(clock.deltaTime, clock.unscaledDeltaTime);
         frameProvider.Tick();
         timeProvider.Tick();
-        Walk(static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.LateUpdate()); });
+        Walk(lateUpdaters, static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.LateUpdate()); });
         LayoutGroup.ApplyAll(this);
         routines.Tick(endOfFrame: true);
         FlushDestroyQueue();
     }
 
-    void RunStarts() =>
-        Walk(static c => { if (!c.started && c.awoken && c.isActiveAndEnabled) { c.started = true; Safe(c, static c => c.Start()); } });
-
-    /// <summary>Calls <paramref name="visit"/> for every live component that existed when the walk began.</summary>
-    void Walk(Action<Component> visit)
+    void RunStarts()
     {
-        int n = all.Count;
+        if (unstarted.Count == 0) return;
+        Walk(unstarted, startIfReady ??= StartIfReady);
+    }
+
+    Action<Component>? startIfReady;
+
+    void StartIfReady(Component c)
+    {
+        if (c.started || !c.awoken || !c.isActiveAndEnabled) return;
+        c.started = true;
+        anyStarted = true;
+        Safe(c, static c => c.Start());
+    }
+
+    /// <summary>Calls <paramref name="visit"/> for every live component of the list that was in it when the walk began.</summary>
+    void Walk(List<Component> list, Action<Component> visit)
+    {
+        int n = list.Count;
         walking++;
         try
         {
             for (int i = 0; i < n; i++)
             {
-                var c = all[i];
+                var c = list[i];
                 if (!c.destroyed) visit(c);
             }
         }
@@ -97,9 +112,14 @@ public sealed class Scene
 
     void SweepDestroyed()
     {
-        if (walking > 0 || !anyDestroyed) return;
+        if (walking > 0) return;
+        if (anyStarted || anyDestroyed) unstarted.RemoveAll(static c => c.started || c.destroyed);
+        anyStarted = false;
+        if (!anyDestroyed) return;
         anyDestroyed = false;
         all.RemoveAll(static c => c.destroyed);
+        updaters.RemoveAll(static c => c.destroyed);
+        lateUpdaters.RemoveAll(static c => c.destroyed);
     }
 
     static void Safe(Component c, Action<Component> call)
@@ -108,7 +128,14 @@ public sealed class Scene
         catch (Exception e) { Log.Error($"{c.GetType().Name} on {c.gameObject.path}: {e}"); }
     }
 
-    internal void Register(Component c) => all.Add(c);
+    internal void Register(Component c)
+    {
+        all.Add(c);
+        unstarted.Add(c);
+        var (update, lateUpdate) = ComponentPhases.Of(c.GetType());
+        if (update) updaters.Add(c);
+        if (lateUpdate) lateUpdaters.Add(c);
+    }
 
     internal void Awaken(Component c)
     {
@@ -226,12 +253,12 @@ public sealed class Scene
     public void Pause(bool paused)
     {
         MakeCurrent();
-        Walk(c => { if (c.awoken) Safe(c, c => c.OnApplicationPause(paused)); });
+        Walk(all, c => { if (c.awoken) Safe(c, c => c.OnApplicationPause(paused)); });
     }
 
     public void Quit()
     {
         MakeCurrent();
-        Walk(static c => { if (c.awoken) Safe(c, static c => c.OnApplicationQuit()); });
+        Walk(all, static c => { if (c.awoken) Safe(c, static c => c.OnApplicationQuit()); });
     }
 }
