@@ -35,6 +35,8 @@ public sealed class Scene
     // The same components in the same order, kept only in the lists of the phases they take part in.
     readonly List<Component> unstarted = new(), updaters = new(), lateUpdaters = new();
     internal readonly List<GameObject> drawOrderBuffer = new();
+    internal readonly List<LayoutGroup> layoutGroups = new();
+    internal readonly List<(int depth, int index)> layoutOrder = new();
     int walking;
     bool anyDestroyed, anyStarted;
     readonly List<GameObject> destroyQueue = new();
@@ -120,6 +122,7 @@ public sealed class Scene
         all.RemoveAll(static c => c.destroyed);
         updaters.RemoveAll(static c => c.destroyed);
         lateUpdaters.RemoveAll(static c => c.destroyed);
+        layoutGroups.RemoveAll(static c => c.destroyed);
     }
 
     static void Safe(Component c, Action<Component> call)
@@ -135,6 +138,7 @@ public sealed class Scene
         var (update, lateUpdate) = ComponentPhases.Of(c.GetType());
         if (update) updaters.Add(c);
         if (lateUpdate) lateUpdaters.Add(c);
+        if (c is LayoutGroup g) layoutGroups.Add(g);
     }
 
     internal void Awaken(Component c)
