@@ -39,6 +39,9 @@ public sealed class Scene
     internal readonly List<(int depth, int index)> layoutOrder = new();
     int walking;
     bool anyDestroyed, anyStarted;
+    // A component can only become ready to start by being made, woken, enabled or activated; between such
+    // changes the unstarted ones need no look.
+    bool startsPending;
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
 
@@ -78,7 +81,8 @@ public sealed class Scene
 
     void RunStarts()
     {
-        if (unstarted.Count == 0) return;
+        if (unstarted.Count == 0 || !startsPending) return;
+        startsPending = false;
         Walk(unstarted, startIfReady ??= StartIfReady);
     }
 
@@ -135,6 +139,7 @@ public sealed class Scene
     {
         all.Add(c);
         unstarted.Add(c);
+        startsPending = true;
         var (update, lateUpdate) = ComponentPhases.Of(c.GetType());
         if (update) updaters.Add(c);
         if (lateUpdate) lateUpdaters.Add(c);
@@ -143,6 +148,7 @@ public sealed class Scene
 
     internal void Awaken(Component c)
     {
+        startsPending = true;
         if (!c.awoken)
         {
             c.awoken = true;
@@ -153,6 +159,7 @@ public sealed class Scene
 
     internal void EnabledChanged(Component c)
     {
+        startsPending = true;
         if (!c.awoken || !c.gameObject.activeInHierarchy) return;
         if (c.enabled) { if (!c.enabledCalled) { c.enabledCalled = true; Safe(c, static c => c.OnEnable()); } }
         else Disable(c);
@@ -168,6 +175,7 @@ public sealed class Scene
     {
         // Only the objects whose own active flags allow it change state together with go.
         if (!go.activeSelf && nowActive) return;
+        if (nowActive) startsPending = true;
         foreach (var c in go.components.ToArray())
         {
             if (c.destroyed) continue;
