@@ -3,6 +3,7 @@ using Vanguard.Engine;
 using Vanguard.Engine.Desktop;
 using Vanguard.Game;
 
+StartupTimings.Mark("runtime started");
 var cl = CommandLine.Parse(args);
 if (cl.error != null)
 {
@@ -23,7 +24,7 @@ switch (cl.command)
     case "run":
         Log.OpenFile(services.dataDir);
         Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
-        var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames };
+        var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames, timings = cl.options.ContainsKey("--timings") };
         bool japanese = services.language.TwoLetterCode == "ja";
         if (cl.tab != null && cl.tab != "battle")
         {

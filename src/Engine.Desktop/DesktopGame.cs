@@ -56,16 +56,31 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        StartupTimings.Mark("window");
         fonts = new FontSet(options.fontDir);
         renderer = new MonoRenderer(GraphicsDevice, fonts);
         services.textMeasurer = fonts;
+        StartupTimings.Mark("fonts and renderer");
         var audio = new MonoAudioDevice();
         audio.Probe();
         services.audio = audio;
+        StartupTimings.Mark("sound device");
         scene = new Scene(services);
         scene.MakeCurrent();
         build(scene);
+        StartupTimings.Mark("scene built");
         ApplyFrameRate();
+    }
+
+    bool firstFrameShown, firstStepDone;
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (firstFrameShown) return;
+        firstFrameShown = true;
+        StartupTimings.Mark("first frame");
+        if (options.timings) StartupTimings.Print(Console.Out);
     }
 
     void ApplyFrameRate()
@@ -85,6 +100,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
             float dt = options.screenshotPath != null ? 1f / 30f : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
             scene.Step(dt);
+            if (!firstStepDone) { firstStepDone = true; StartupTimings.Mark("first step"); }
             ApplyFrameRate();
             if (scene.quitRequested) Exit();
         }

@@ -43,10 +43,12 @@ public static class GameSceneBuilder
         if (game.battleView.avatarParent != null) WireBattleScreen(battleMgr, game.battleView);
 
         system.SetActive(true);
+        StartupTimings.Mark("catalogue, pictures, sounds");
         // The texts' inline pictures (effect line, money, stones) come from the atlases.
         ImageMgr.Instance.InstallInlineSprites(scene);
         game.notifier = NoticeLayerBuilder.Build(scene);
         managers.SetActive(true);
+        StartupTimings.Mark("managers");
         return game;
     }
 
