@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vanguard.Engine.Reactive;
 using Vanguard.Engine.Tweening;
 using Vanguard.Engine.UI;
@@ -28,6 +29,8 @@ public sealed class Scene
     public bool quitRequested;
     /// <summary>The sprites that texts show for &lt;sprite=N&gt; (0 effect line, 1 money, 2 stones).</summary>
     public readonly Dictionary<int, Sprite> inlineSprites = new();
+    /// <summary>Layouts shared by labels that show the same text with the same settings.</summary>
+    public readonly TextLayoutCache textLayouts = new();
 
     // Destroyed components leave this list in one sweep after the destroy queue, never during a walk over it, so
     // a walk by index up to the count at its start sees exactly the components that existed then.
@@ -176,15 +179,35 @@ public sealed class Scene
         // Only the objects whose own active flags allow it change state together with go.
         if (!go.activeSelf && nowActive) return;
         if (nowActive) startsPending = true;
-        foreach (var c in go.components.ToArray())
+        // Callbacks may add or remove components and children; the walk goes over copies (in pooled arrays).
+        var comps = Copy(go.components, out int nc);
+        try
         {
-            if (c.destroyed) continue;
-            if (nowActive) Awaken(c);
-            else Disable(c);
+            for (int i = 0; i < nc; i++)
+            {
+                var c = comps[i];
+                if (c.destroyed) continue;
+                if (nowActive) Awaken(c);
+                else Disable(c);
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         if (!nowActive) routines.StopAllOf(go);
-        foreach (var ch in go.children.ToArray())
-            if (ch.activeSelf) HierarchyActivationChanged(ch, nowActive);
+        var kids = Copy(go.children, out int nk);
+        try
+        {
+            for (int i = 0; i < nk; i++)
+                if (kids[i].activeSelf) HierarchyActivationChanged(kids[i], nowActive);
+        }
+        finally { ArrayPool<GameObject>.Shared.Return(kids, clearArray: true); }
+    }
+
+    static T[] Copy<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(copy);
+        return copy;
     }
 
     internal void Destroy(GameObject go)
@@ -222,8 +245,12 @@ public sealed class Scene
 
     void DestroyTree(GameObject go)
     {
-        foreach (var ch in go.children.ToArray()) DestroyTree(ch);
-        foreach (var c in go.components.ToArray()) DestroyComponentNow(c);
+        var kids = Copy(go.children, out int nk);
+        try { for (int i = 0; i < nk; i++) DestroyTree(kids[i]); }
+        finally { ArrayPool<GameObject>.Shared.Return(kids, clearArray: true); }
+        var comps = Copy(go.components, out int nc);
+        try { for (int i = 0; i < nc; i++) DestroyComponentNow(comps[i]); }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         go.destroyed = true;
         tweens.KillOwnedBy(go);
         routines.StopAllOf(go);

@@ -8,7 +8,9 @@ namespace Vanguard.Game;
 /// </summary>
 public sealed class TotalsStamp
 {
-    readonly List<(object part, Status total)> parts = new();
+    // Made on the first part: affixes and enemies have none, and every battle makes new ones.
+    (object part, Status total)[]? parts;
+    int count;
     object? owner;
     long a, b, c;
     Status? total;
@@ -20,11 +22,11 @@ public sealed class TotalsStamp
     public bool Begin(object? owner, long a = 0, long b = 0, long c = 0) =>
         total != null && ReferenceEquals(owner, this.owner) && a == this.a && b == this.b && c == this.c;
 
-    public int Count => parts.Count;
+    public int Count => count;
 
     /// <summary>Whether the <paramref name="i"/>-th part is still the same part with the same total.</summary>
     public bool Same(int i, object part, Status partTotal) =>
-        i < parts.Count && ReferenceEquals(parts[i].part, part) && ReferenceEquals(parts[i].total, partTotal);
+        i < count && ReferenceEquals(parts![i].part, part) && ReferenceEquals(parts[i].total, partTotal);
 
     /// <summary>Keeps a freshly summed total with the values and the parts it came from.</summary>
     public Status Keep(Status sum, object? owner, long a = 0, long b = 0, long c = 0)
@@ -32,9 +34,14 @@ public sealed class TotalsStamp
         total = sum;
         this.owner = owner;
         (this.a, this.b, this.c) = (a, b, c);
-        parts.Clear();
+        if (parts != null) Array.Clear(parts, 0, count);
+        count = 0;
         return sum;
     }
 
-    public void Part(object part, Status partTotal) => parts.Add((part, partTotal));
+    public void Part(object part, Status partTotal)
+    {
+        if (parts == null || count == parts.Length) Array.Resize(ref parts, Math.Max(4, count * 2));
+        parts[count++] = (part, partTotal);
+    }
 }

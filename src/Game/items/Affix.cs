@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Vanguard.Engine;
 
 namespace Vanguard.Game;
@@ -39,10 +40,22 @@ public sealed class Affix
         get
         {
             if (totals.Begin(affixBase, val, enhancedVal)) return totals.Kept!;
-            var s = new Status();
-            if (!IsSkill) s.DivideStatusAndVal(affixBase.effect + TotalVal);
-            return totals.Keep(s, affixBase, val, enhancedVal);
+            return totals.Keep(Parsed(affixBase, TotalVal, IsSkill), affixBase, val, enhancedVal);
         }
+    }
+
+    // Every battle fights with fresh copies of the heroes' items; their affixes share the parsed block of the same
+    // effect and value instead of parsing the same text again. Blocks are never changed once made, and the
+    // templates' effects times their values are a few thousand texts at most.
+    static readonly ConcurrentDictionary<(string effect, int value), Status> PARSED = new();
+
+    static Status Parsed(AffixBase b, int totalVal, bool isSkill)
+    {
+        if (isSkill) return new Status();
+        if (PARSED.TryGetValue((b.effect, totalVal), out var s)) return s;
+        s = new Status();
+        s.DivideStatusAndVal(b.effect + totalVal);
+        return PARSED.GetOrAdd((b.effect, totalVal), s);
     }
 
     /// <summary>Whether an item's affixes are those, with the totals, kept in <paramref name="stamp"/>.</summary>
