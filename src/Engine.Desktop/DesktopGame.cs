@@ -60,6 +60,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         fonts = new FontSet(options.fontDir);
         renderer = new MonoRenderer(GraphicsDevice, fonts);
         services.textMeasurer = fonts;
+        services.drawsPictures = true;
         StartupTimings.Mark("fonts and renderer");
         var audio = new MonoAudioDevice();
         audio.Probe();

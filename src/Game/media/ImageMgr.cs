@@ -67,7 +67,10 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
                 if (!textures.TryGetValue(png, out var tex))
                 {
                     if (!File.Exists(png)) { Log.Error("missing atlas page: " + png); continue; }
-                    textures[png] = tex = Texture.FromPngFile(png);
+                    // Every page decodes at once on its own pool thread while start-up goes on.
+                    textures[png] = tex = gameObject.scene.services.drawsPictures
+                        ? Texture.FromPngFile(png, Task.Run(() => PngFile.Read(png).rgba))
+                        : Texture.FromPngFile(png);
                 }
                 string list = s.List, key = s.Key;
                 if (list == "enemies")
