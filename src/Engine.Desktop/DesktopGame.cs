@@ -11,10 +11,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly GraphicsDeviceManager graphics;
     readonly Services services;
-    readonly Action<Scene> build;
+    readonly Task<Scene> building;
     readonly DesktopOptions options;
+    readonly FontSet fonts;
+    readonly MonoAudioDevice audio;
     Scene? scene;
-    FontSet? fonts;
     MonoRenderer? renderer;
     MouseState lastMouse;
     int framesRun;
@@ -22,11 +23,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public Exception? failure { get; private set; }
 
     static readonly XColor letterbox = new(12, 10, 20);
+    /// <summary>The step of a screenshot run and of the first frame, which runs before the window is open.</summary>
+    public const float FIXED_STEP = 1f / 30f;
 
-    public DesktopGame(Services services, Action<Scene> build, DesktopOptions options)
+    /// <summary>A window for the scene <paramref name="building"/> makes, with the fonts and sound it was made for.</summary>
+    public DesktopGame(Services services, Task<Scene> building, FontSet fonts, MonoAudioDevice audio, DesktopOptions options)
     {
         this.services = services;
-        this.build = build;
+        this.building = building;
+        this.fonts = fonts;
+        this.audio = audio;
         this.options = options;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -57,23 +63,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         StartupTimings.Mark("window");
-        fonts = new FontSet(options.fontDir);
         renderer = new MonoRenderer(GraphicsDevice, fonts);
-        services.textMeasurer = fonts;
-        services.drawsPictures = true;
-        StartupTimings.Mark("fonts and renderer");
-        var audio = new MonoAudioDevice();
         audio.Probe();
-        services.audio = audio;
-        StartupTimings.Mark("sound device");
-        scene = new Scene(services);
+        StartupTimings.Mark("renderer and sound device");
+        scene = building.GetAwaiter().GetResult();
         scene.MakeCurrent();
-        build(scene);
-        StartupTimings.Mark("scene built");
+        StartupTimings.Mark("scene ready");
         ApplyFrameRate();
     }
 
-    bool firstFrameShown, firstStepDone;
+    bool firstFrameShown;
 
     protected override void EndDraw()
     {
@@ -99,9 +98,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             ReadMouse();
             // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
-            float dt = options.screenshotPath != null ? 1f / 30f : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
+            float dt = options.screenshotPath != null ? FIXED_STEP : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
             scene.Step(dt);
-            if (!firstStepDone) { firstStepDone = true; StartupTimings.Mark("first step"); }
             ApplyFrameRate();
             if (scene.quitRequested) Exit();
         }
