@@ -138,6 +138,23 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads SQLite's native library and compiles the paths of a write and a read on a pool thread, against a
+    /// database in memory, so the game's first save at start-up does not wait for them.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        using var c = new SqliteConnection("Data Source=:memory:");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "CREATE TABLE kv(key TEXT PRIMARY KEY, value TEXT NOT NULL); " +
+                          "INSERT INTO kv(key, value) VALUES('k', '0') ON CONFLICT(key) DO UPDATE SET value = excluded.value; " +
+                          "SELECT value, typeof(value) FROM kv WHERE key = 'k'";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) _ = r.GetString(0);
+        _ = SaveJson.Read<int>(SaveJson.Write(0));
+    });
+
     /// <summary>The path of the backup copy of <paramref name="file"/>.</summary>
     public string BackupPathOf(string file) => PathOf(file) + BACKUP_SUFFIX;
 
