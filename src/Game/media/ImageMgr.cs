@@ -67,8 +67,7 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
                 if (!textures.TryGetValue(png, out var tex))
                 {
                     if (!File.Exists(png)) { Log.Error("missing atlas page: " + png); continue; }
-                    // Every page decodes at once on its own pool thread while start-up goes on.
-                    textures[png] = tex = gameObject.scene.services.drawsPictures
+                    textures[png] = tex = gameObject.scene.services.drawsPictures && IsFirstPage(png)
                         ? Texture.FromPngFile(png, Task.Run(() => PngFile.Read(png).rgba))
                         : Texture.FromPngFile(png);
                 }
@@ -91,6 +90,11 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
         foreach (var (_, _, sprite) in enemyEntries.OrderBy(e => e.order)) enemies.Add(sprite);
         foreach (var e in enemies) enemyDict[e.name] = e;
     }
+
+    // The first page of each atlas ("items.png", not "items_2.png") holds what the battle screen shows first: those
+    // decode on pool threads while start-up goes on. Later pages (other places' backgrounds, rarer items) are
+    // decoded when first drawn, so their pixels never sit in memory unused.
+    static bool IsFirstPage(string png) => !System.Text.RegularExpressions.Regex.IsMatch(Path.GetFileNameWithoutExtension(png), @"_\d+$");
 
     // A gap in the ids takes the list's first sprite, the same picture a lookup of a missing id gives.
     static void Fill(List<Sprite> list, SortedDictionary<int, Sprite> byId)

@@ -82,9 +82,10 @@ public sealed partial class SoundMgr : SingletonComponent<SoundMgr>, IVolumes
                     case "drop": drop = clip; break;
                 }
             }
-        // Nothing is rendered here, so start-up never waits for the synthesizer. With a real device the effects and
-        // then the music are rendered ahead on a pool thread; a silent run never needs the sound at all.
-        if (!gameObject.scene.services.audio.isSilent) SynthClip.Prefetch(effects.Concat(bgms.Distinct()));
+        // Nothing is rendered here, so start-up never waits for the synthesizer. With a real device the short effects
+        // are rendered ahead on a pool thread; a music track is rendered aside when it is first played (see
+        // StartWhenReady), so tracks of places not visited never take memory. A silent run needs no sound at all.
+        if (!gameObject.scene.services.audio.isSilent) SynthClip.Prefetch(effects);
     }
 
     public void SetBGMVolume(float value)
