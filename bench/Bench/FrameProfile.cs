@@ -32,6 +32,13 @@ public static class FrameProfile
         Console.WriteLine($"frame ms: median {At(times, 0.5):0.000}, p99 {At(times, 0.99):0.000}, max {times[^1]:0.000}");
         Console.WriteLine($"bytes per frame: median {At(bytes, 0.5)}, mean {bytes.Average():0}, p99 {At(bytes, 0.99)}, max {bytes[^1]}");
         Console.WriteLine($"collections: gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+        // A gen-2 collection may run in the background beside the frames; only a blocking one stops them.
+        foreach (var kind in new[] { GCKind.FullBlocking, GCKind.Background })
+        {
+            var info = GC.GetGCMemoryInfo(kind);
+            if (info.Index == 0) continue;
+            Console.WriteLine($"last {kind} gen-{info.Generation} collection: #{info.Index}, pause {info.PauseDurations[0].TotalMilliseconds:0.00} ms, heap {info.HeapSizeBytes / 1024 / 1024} MB");
+        }
     }
 
     static T At<T>(T[] sorted, double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];

@@ -7,7 +7,8 @@ namespace Vanguard.Engine.UI;
 /// </summary>
 public sealed class TextLayoutCache
 {
-    public const int CAPACITY = 1024;
+    // Small enough that the table itself stays off the large-object heap.
+    public const int CAPACITY = 512;
 
     readonly Dictionary<(string text, TextSettings settings), TextLayout> layouts = new();
     ITextMeasurer? measurer;
