@@ -31,7 +31,8 @@ switch (cl.command)
             Console.Error.WriteLine($"vanguard: --tab {cl.tab}: only the battle screen exists so far");
             return 2;
         }
-        int code = DesktopHost.Run(services, scene => GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene, japanese)), options);
+        var preload = StartUpPreload.Start(services);
+        int code = DesktopHost.Run(services, scene => GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene, japanese), preload), options);
         Log.CloseFile();
         return code;
     case "simulate":

@@ -37,6 +37,8 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
 
     /// <summary>The folder of the atlases; null for the scene's assets/atlases.</summary>
     public string? atlasDir;
+    /// <summary>The indexes of the scene's atlas folder, when start-up is already reading them.</summary>
+    public Task<List<AtlasIndex>>? preloadedIndexes;
 
     public override void Init()
     {
@@ -61,7 +63,8 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
         var named = new Dictionary<string, Dictionary<string, Sprite>> { ["marks"] = marks, ["tabs"] = tabs, ["effects"] = effects };
         var enemyEntries = new List<(int order, string key, Sprite sprite)>();
         var textures = new Dictionary<string, Texture>();
-        foreach (var index in AtlasIndex.LoadAll(dir))
+        var indexes = preloadedIndexes != null && atlasDir == null ? preloadedIndexes.GetAwaiter().GetResult() : AtlasIndex.LoadAll(dir);
+        foreach (var index in indexes)
             foreach (var (s, png) in index.Sprites)
             {
                 if (!textures.TryGetValue(png, out var tex))
