@@ -11,16 +11,24 @@ namespace Vanguard.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
-    /// <summary>Builds the game; <paramref name="view"/> is the battle screen's view when one is already built.</summary>
-    public static GameMgr Build(Scene scene, BattleView? view = null)
+    /// <summary>
+    /// Builds the game; <paramref name="view"/> is the battle screen's view when one is already built, and
+    /// <paramref name="preload"/> the content a window's start-up is already reading.
+    /// </summary>
+    public static GameMgr Build(Scene scene, BattleView? view = null, StartUpPreload? preload = null)
     {
 
         var system = new GameObject("System", scene);
         system.SetActive(false);
-        system.AddComponent<DB>();
+        var db = system.AddComponent<DB>();
         system.AddComponent<LocalizeMgr>();
         system.AddComponent<SaveMgr>();
-        system.AddComponent<ImageMgr>();
+        var images = system.AddComponent<ImageMgr>();
+        if (preload != null)
+        {
+            preload.Into(db);
+            images.preloadedIndexes = preload.atlasIndexes;
+        }
         var sound = system.AddComponent<SoundMgr>();
         var server = system.AddComponent<ServerMgr>();
 
@@ -48,11 +56,13 @@ public static class GameSceneBuilder
         }
 
         system.SetActive(true);
+        StartupTimings.Mark("catalogue, pictures, sounds");
         // The texts' inline pictures (effect line, money, stones) come from the atlases.
         ImageMgr.Instance.InstallInlineSprites(scene);
         game.notifier = NoticeLayerBuilder.Build(scene);
         if (game.battleView.avatarParent != null) idle.view = IdlePanelBuilder.Build(scene, game.battleView, idle);
         managers.SetActive(true);
+        StartupTimings.Mark("managers");
         return game;
     }
 
