@@ -1,4 +1,12 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
+using Vanguard.Bench;
 
 // Run all: dotnet run -c Release --project bench/Bench -- --filter '*'
+// An hour of battle frames, one at a time: dotnet run -c Release --project bench/Bench -- frames [SECONDS]
+if (args is ["frames", ..])
+{
+    FrameProfile.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 3600);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

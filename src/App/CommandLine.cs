@@ -14,7 +14,7 @@ public sealed class CommandLine
     public string? error;
 
     static readonly HashSet<string> commands = ["check-data", "simulate", "gallery"];
-    static readonly HashSet<string> flags = ["--json"];
+    static readonly HashSet<string> flags = ["--json", "--timings"];
 
     public static CommandLine Parse(string[] args)
     {
@@ -54,8 +54,9 @@ public sealed class CommandLine
     public const string USAGE = """
         usage:
           vanguard [--data-dir DIR] [--lang ja|en]            run the game in a window
-          vanguard --screenshot FILE [--frames N] [--tab NAME] [--lang ja|en] [--data-dir DIR]
-                                                              run N frames (default 60), write a PNG, exit
+          vanguard --screenshot FILE [--frames N] [--tab NAME] [--lang ja|en] [--data-dir DIR] [--timings]
+                                                              run N frames (default 60), write a PNG, exit;
+                                                              --timings prints the start-up steps and "first frame: N ms"
           vanguard check-data                                 check the content tables
           vanguard simulate --hours H [--seed S] [--step SECONDS] [--away-hours A] [--json] [--plot FILE]
           vanguard gallery FILE                               draw every sprite into one contact sheet

@@ -3,6 +3,7 @@ using Vanguard.Engine;
 using Vanguard.Engine.Desktop;
 using Vanguard.Game;
 
+StartupTimings.Mark("runtime started");
 var cl = CommandLine.Parse(args);
 if (cl.error != null)
 {
@@ -23,15 +24,16 @@ switch (cl.command)
     case "run":
         Log.OpenFile(services.dataDir);
         Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
-        var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames };
+        var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames, timings = cl.options.ContainsKey("--timings") };
         if (cl.tab != null && !MenuScreens.TABS_WITH_SCREENS.Contains(cl.tab))
         {
             Console.Error.WriteLine($"vanguard: --tab {cl.tab}: not a tab with a screen; the tabs are: {string.Join(" ", MenuScreens.TABS_WITH_SCREENS)}");
             return 2;
         }
+        var preload = StartUpPreload.Start(services);
         int code = DesktopHost.Run(services, scene =>
         {
-            GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene));
+            GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene), preload);
             if (cl.tab != null) MenuCtr.Instance.openOnStart = cl.tab;
         }, options);
         Log.CloseFile();

@@ -12,10 +12,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     readonly GraphicsDeviceManager graphics;
     readonly Services services;
-    readonly Action<Scene> build;
+    readonly Task<Scene> building;
     readonly DesktopOptions options;
+    readonly FontSet fonts;
+    readonly MonoAudioDevice audio;
     Scene? scene;
-    FontSet? fonts;
     MonoRenderer? renderer;
     MouseState lastMouse;
     KeyboardState lastKeys;
@@ -26,11 +27,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public Exception? failure { get; private set; }
 
     static readonly XColor letterbox = new(12, 10, 20);
+    /// <summary>The step of a screenshot run and of the first frame, which runs before the window is open.</summary>
+    public const float FIXED_STEP = 1f / 30f;
 
-    public DesktopGame(Services services, Action<Scene> build, DesktopOptions options)
+    /// <summary>A window for the scene <paramref name="building"/> makes, with the fonts and sound it was made for.</summary>
+    public DesktopGame(Services services, Task<Scene> building, FontSet fonts, MonoAudioDevice audio, DesktopOptions options)
     {
         this.services = services;
-        this.build = build;
+        this.building = building;
+        this.fonts = fonts;
+        this.audio = audio;
         this.options = options;
         // A screenshot is always taken at the default size, whatever the player's window was.
         placement = options.screenshotPath == null ? WindowPlacement.Load(services.dataDir) : null;
@@ -97,16 +103,25 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        fonts = new FontSet(options.fontDir);
+        StartupTimings.Mark("window");
         renderer = new MonoRenderer(GraphicsDevice, fonts);
-        services.textMeasurer = fonts;
-        var audio = new MonoAudioDevice();
         audio.Probe();
-        services.audio = audio;
-        scene = new Scene(services);
+        StartupTimings.Mark("renderer and sound device");
+        scene = building.GetAwaiter().GetResult();
         scene.MakeCurrent();
-        build(scene);
+        StartupTimings.Mark("scene ready");
         ApplyFrameRate();
+    }
+
+    bool firstFrameShown;
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (firstFrameShown) return;
+        firstFrameShown = true;
+        StartupTimings.Mark("first frame");
+        if (options.timings) StartupTimings.Print(Console.Out);
     }
 
     void ApplyFrameRate()
@@ -125,7 +140,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             ReadMouse();
             ReadKeys();
             // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
-            float dt = options.screenshotPath != null ? 1f / 30f : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
+            float dt = options.screenshotPath != null ? FIXED_STEP : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
             scene.Step(dt);
             ApplyFrameRate();
             if (scene.quitRequested || closeRequested) Exit();

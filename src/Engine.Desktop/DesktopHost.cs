@@ -6,7 +6,32 @@ public static class DesktopHost
     public static int Run(Services services, Action<Scene> build, DesktopOptions options)
     {
         if (string.IsNullOrEmpty(options.fontDir)) options.fontDir = Path.Combine(services.assetsDir, "fonts");
-        using var game = new DesktopGame(services, build, options);
+        _ = SqliteSaveStore.WarmUp();
+        // The scene needs no window: it is built, and its first frame (start-up: the save loaded, the battle set up)
+        // stepped, on a pool thread while the window and its graphics device open. Everything the build reads from
+        // the platform is in place before it starts; the window only takes the scene over once it is done.
+        var fonts = new FontSet(options.fontDir);
+        services.textMeasurer = fonts;
+        services.drawsPictures = true;
+        var audio = new MonoAudioDevice();
+        services.audio = audio;
+        StartupTimings.Mark("fonts");
+        // A thread of its own: the pool is busy decoding pictures and must not queue the start-up behind them.
+        var building = Task.Factory.StartNew(() =>
+        {
+            var scene = new Scene(services);
+            scene.MakeCurrent();
+            try
+            {
+                build(scene);
+                StartupTimings.Mark("scene built");
+                scene.Step(DesktopGame.FIXED_STEP);
+                StartupTimings.Mark("first step");
+            }
+            finally { Scene.ClearCurrent(); }
+            return scene;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        using var game = new DesktopGame(services, building, fonts, audio, options);
         game.Run();
         return game.exitCode;
     }

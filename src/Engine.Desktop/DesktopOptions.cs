@@ -9,4 +9,6 @@ public sealed class DesktopOptions
     public string? screenshotPath;
     public int frames = 60;
     public string fontDir = "";
+    /// <summary>Print the start-up steps and "first frame: N ms" once the first frame is drawn.</summary>
+    public bool timings;
 }

@@ -112,7 +112,12 @@ public sealed class MonoRenderer : IRenderer
     {
         if (t.deviceHandle is Texture2D existing && t.deviceVersion == t.version) return existing;
         Texture2D tex;
-        if (t.file != null)
+        if (t.file != null && TakeDecoded(t) is { } rgba)
+        {
+            tex = new Texture2D(device, t.width, t.height, false, SurfaceFormat.Color);
+            tex.SetData(rgba);
+        }
+        else if (t.file != null)
         {
             using var s = File.OpenRead(t.file);
             tex = Texture2D.FromStream(device, s);
@@ -125,6 +130,24 @@ public sealed class MonoRenderer : IRenderer
         t.deviceHandle = tex;
         t.deviceVersion = t.version;
         return tex;
+    }
+
+    /// <summary>The pixels decoded ahead, waiting for the decode if it is still running; null when it failed.</summary>
+    static byte[]? TakeDecoded(Texture t)
+    {
+        var decoding = t.decoding;
+        if (decoding == null) return null;
+        t.decoding = null;
+        try
+        {
+            var rgba = decoding.GetAwaiter().GetResult();
+            return rgba.Length == t.width * t.height * 4 ? rgba : null;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Log.Error($"picture {t.name} not decoded ahead, read again: {e.Message}");
+            return null;
+        }
     }
 
     static XColor ToX(Engine.Color c) => new(c.r, c.g, c.b, c.a);

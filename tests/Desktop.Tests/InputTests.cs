@@ -75,7 +75,16 @@ public class InputTests
             {
                 var window = WaitForWindow(display, p);
                 Assert.NotNull(window);
-                VanguardProcess.Tool(display, "xdotool", "windowmove", window!, "60", "30", "windowsize", window!, "450", "800");
+                // Moved once the game has started (its first save is written), and until the window says so.
+                for (int i = 0; i < 150 && !File.Exists(Path.Combine(dir.FullName, "sd.db")); i++) Thread.Sleep(100);
+                Thread.Sleep(1000);
+                for (int i = 0; i < 20; i++)
+                {
+                    VanguardProcess.Tool(display, "xdotool", "windowmove", window!, "60", "30", "windowsize", window!, "450", "800");
+                    Thread.Sleep(300);
+                    var geometry = VanguardProcess.Tool(display, "xdotool", "getwindowgeometry", window!) ?? "";
+                    if (geometry.Contains("60,30") && geometry.Contains("450x800")) break;
+                }
                 Thread.Sleep(800);
                 System.Diagnostics.Process.Start("kill", ["-TERM", p.Id.ToString()])!.WaitForExit();
                 var (code, output) = VanguardProcess.Finish(p, 30_000);

@@ -1,13 +1,31 @@
 namespace Vanguard.Engine.Audio;
 
 /// <summary>PCM sound in memory: 16-bit signed samples, interleaved when stereo.</summary>
-public sealed class AudioClip(string name, short[] samples, int sampleRate, int channels)
+public sealed class AudioClip
 {
-    public readonly string name = name;
-    public readonly short[] samples = samples;
-    public readonly int sampleRate = sampleRate;
-    public readonly int channels = channels;
+    public readonly string name;
+    // The sound itself is made on first use: a silent run never needs it, and a window renders it aside.
+    readonly Lazy<(short[] samples, int sampleRate, int channels)> pcm;
+
+    public AudioClip(string name, short[] samples, int sampleRate, int channels)
+    {
+        this.name = name;
+        pcm = new((samples, sampleRate, channels));
+    }
+
+    /// <summary>A clip whose sound <paramref name="make"/> produces when it is first asked for, once.</summary>
+    public AudioClip(string name, Func<(short[] samples, int sampleRate, int channels)> make)
+    {
+        this.name = name;
+        pcm = new(make, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    public short[] samples => pcm.Value.samples;
+    public int sampleRate => pcm.Value.sampleRate;
+    public int channels => pcm.Value.channels;
     public float length => samples.Length / (float)(sampleRate * channels);
+    /// <summary>Whether the sound has been made.</summary>
+    public bool isMade => pcm.IsValueCreated;
     /// <summary>The back end's cached handle for this clip.</summary>
     internal object? deviceHandle;
 }

@@ -40,10 +40,22 @@ public sealed class CoroutineRunner
 {
     readonly Scene scene;
     readonly List<Coroutine> running = new();
+    // While a tick walks the list, finished routines stay in it (marked) and go in one sweep at its end, so the walk
+    // needs no copy of the list.
+    bool ticking;
+    bool anyFinished;
 
     internal CoroutineRunner(Scene scene) { this.scene = scene; }
 
-    public int Count => running.Count;
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var co in running) if (!co.finished) n++;
+            return n;
+        }
+    }
 
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
@@ -61,33 +73,63 @@ public sealed class CoroutineRunner
 
     internal void Stop(Coroutine co)
     {
+        if (co.finished) return;
         co.finished = true;
-        running.Remove(co);
+        Remove(co);
     }
 
     internal void StopAll(Component owner)
     {
         for (int i = running.Count - 1; i >= 0; i--)
-            if (running[i].owner == owner) { running[i].finished = true; running.RemoveAt(i); }
+            if (running[i].owner == owner && !running[i].finished) { running[i].finished = true; RemoveAt(i); }
     }
 
     internal void StopAllOf(GameObject go)
     {
         for (int i = running.Count - 1; i >= 0; i--)
-            if (running[i].owner.gameObject == go) { running[i].finished = true; running.RemoveAt(i); }
+            if (running[i].owner.gameObject == go && !running[i].finished) { running[i].finished = true; RemoveAt(i); }
     }
 
-    /// <summary>The routines phase of the frame: resumes every routine whose wait is over.</summary>
+    void Remove(Coroutine co)
+    {
+        if (ticking) anyFinished = true;
+        else running.Remove(co);
+    }
+
+    void RemoveAt(int i)
+    {
+        if (ticking) anyFinished = true;
+        else running.RemoveAt(i);
+    }
+
+    /// <summary>
+    /// The routines phase of the frame: resumes every routine whose wait is over. Routines started during the walk
+    /// wait for the next one, as they would with a copy of the list taken at its start.
+    /// </summary>
     internal void Tick(bool endOfFrame)
     {
         if (running.Count == 0) return;
-        var snapshot = running.ToArray();
-        foreach (var co in snapshot)
+        int count = running.Count;
+        ticking = true;
+        try
         {
-            if (co.finished) continue;
-            if (co.endOfFrame != endOfFrame) continue;
-            if (!IsDue(co)) continue;
-            Advance(co);
+            for (int i = 0; i < count; i++)
+            {
+                var co = running[i];
+                if (co.finished) continue;
+                if (co.endOfFrame != endOfFrame) continue;
+                if (!IsDue(co)) continue;
+                Advance(co);
+            }
+        }
+        finally
+        {
+            ticking = false;
+            if (anyFinished)
+            {
+                anyFinished = false;
+                running.RemoveAll(static co => co.finished);
+            }
         }
     }
 
@@ -139,6 +181,6 @@ public sealed class CoroutineRunner
     void Finish(Coroutine co)
     {
         co.finished = true;
-        running.Remove(co);
+        Remove(co);
     }
 }

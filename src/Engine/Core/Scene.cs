@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vanguard.Engine.Reactive;
 using Vanguard.Engine.Tweening;
 using Vanguard.Engine.UI;
@@ -28,10 +29,22 @@ public sealed class Scene
     public bool quitRequested;
     /// <summary>The sprites that texts show for &lt;sprite=N&gt; (0 effect line, 1 money, 2 stones).</summary>
     public readonly Dictionary<int, Sprite> inlineSprites = new();
+    /// <summary>Layouts shared by labels that show the same text with the same settings.</summary>
+    public readonly TextLayoutCache textLayouts = new();
 
+    // Destroyed components leave this list in one sweep after the destroy queue, never during a walk over it, so
+    // a walk by index up to the count at its start sees exactly the components that existed then.
     readonly List<Component> all = new();
+    // The same components in the same order, kept only in the lists of the phases they take part in.
+    readonly List<Component> unstarted = new(), updaters = new(), lateUpdaters = new();
     internal readonly List<GameObject> drawOrderBuffer = new();
-    Component[]? allSnapshot;
+    internal readonly List<LayoutGroup> layoutGroups = new();
+    internal readonly List<(int depth, int index)> layoutOrder = new();
+    int walking;
+    bool anyDestroyed, anyStarted;
+    // A component can only become ready to start by being made, woken, enabled or activated; between such
+    // changes the unstarted ones need no look.
+    bool startsPending;
     readonly List<GameObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
 
@@ -58,12 +71,12 @@ public sealed class Scene
         clock.Advance(dt);
         eventSystem.ProcessInput();
         RunStarts();
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.Update());
+        Walk(updaters, static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.Update()); });
         routines.Tick(endOfFrame: false);
         tweens.Tick(clock.deltaTime, clock.unscaledDeltaTime);
         frameProvider.Tick();
         timeProvider.Tick();
-        foreach (var c in Snapshot()) if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.LateUpdate());
+        Walk(lateUpdaters, static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.LateUpdate()); });
         LayoutGroup.ApplyAll(this);
         routines.Tick(endOfFrame: true);
         FlushDestroyQueue();
@@ -71,8 +84,52 @@ public sealed class Scene
 
     void RunStarts()
     {
-        foreach (var c in Snapshot())
-            if (!c.started && c.awoken && c.isActiveAndEnabled) { c.started = true; Safe(c, static c => c.Start()); }
+        if (unstarted.Count == 0 || !startsPending) return;
+        startsPending = false;
+        Walk(unstarted, startIfReady ??= StartIfReady);
+    }
+
+    Action<Component>? startIfReady;
+
+    void StartIfReady(Component c)
+    {
+        if (c.started || !c.awoken || !c.isActiveAndEnabled) return;
+        c.started = true;
+        anyStarted = true;
+        Safe(c, static c => c.Start());
+    }
+
+    /// <summary>Calls <paramref name="visit"/> for every live component of the list that was in it when the walk began.</summary>
+    void Walk(List<Component> list, Action<Component> visit)
+    {
+        int n = list.Count;
+        walking++;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var c = list[i];
+                if (!c.destroyed) visit(c);
+            }
+        }
+        finally
+        {
+            walking--;
+            SweepDestroyed();
+        }
+    }
+
+    void SweepDestroyed()
+    {
+        if (walking > 0) return;
+        if (anyStarted || anyDestroyed) unstarted.RemoveAll(static c => c.started || c.destroyed);
+        anyStarted = false;
+        if (!anyDestroyed) return;
+        anyDestroyed = false;
+        all.RemoveAll(static c => c.destroyed);
+        updaters.RemoveAll(static c => c.destroyed);
+        lateUpdaters.RemoveAll(static c => c.destroyed);
+        layoutGroups.RemoveAll(static c => c.destroyed);
     }
 
     static void Safe(Component c, Action<Component> call)
@@ -81,12 +138,20 @@ public sealed class Scene
         catch (Exception e) { Log.Error($"{c.GetType().Name} on {c.gameObject.path}: {e}"); }
     }
 
-    Component[] Snapshot() => allSnapshot ??= all.ToArray();
-
-    internal void Register(Component c) { all.Add(c); allSnapshot = null; }
+    internal void Register(Component c)
+    {
+        all.Add(c);
+        unstarted.Add(c);
+        startsPending = true;
+        var (update, lateUpdate) = ComponentPhases.Of(c.GetType());
+        if (update) updaters.Add(c);
+        if (lateUpdate) lateUpdaters.Add(c);
+        if (c is LayoutGroup g) layoutGroups.Add(g);
+    }
 
     internal void Awaken(Component c)
     {
+        startsPending = true;
         if (!c.awoken)
         {
             c.awoken = true;
@@ -97,6 +162,7 @@ public sealed class Scene
 
     internal void EnabledChanged(Component c)
     {
+        startsPending = true;
         if (!c.awoken || !c.gameObject.activeInHierarchy) return;
         if (c.enabled) { if (!c.enabledCalled) { c.enabledCalled = true; Safe(c, static c => c.OnEnable()); } }
         else Disable(c);
@@ -112,15 +178,36 @@ public sealed class Scene
     {
         // Only the objects whose own active flags allow it change state together with go.
         if (!go.activeSelf && nowActive) return;
-        foreach (var c in go.components.ToArray())
+        if (nowActive) startsPending = true;
+        // Callbacks may add or remove components and children; the walk goes over copies (in pooled arrays).
+        var comps = Copy(go.components, out int nc);
+        try
         {
-            if (c.destroyed) continue;
-            if (nowActive) Awaken(c);
-            else Disable(c);
+            for (int i = 0; i < nc; i++)
+            {
+                var c = comps[i];
+                if (c.destroyed) continue;
+                if (nowActive) Awaken(c);
+                else Disable(c);
+            }
         }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         if (!nowActive) routines.StopAllOf(go);
-        foreach (var ch in go.children.ToArray())
-            if (ch.activeSelf) HierarchyActivationChanged(ch, nowActive);
+        var kids = Copy(go.children, out int nk);
+        try
+        {
+            for (int i = 0; i < nk; i++)
+                if (kids[i].activeSelf) HierarchyActivationChanged(kids[i], nowActive);
+        }
+        finally { ArrayPool<GameObject>.Shared.Return(kids, clearArray: true); }
+    }
+
+    static T[] Copy<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(copy);
+        return copy;
     }
 
     internal void Destroy(GameObject go)
@@ -153,12 +240,17 @@ public sealed class Scene
             DestroyTree(go);
             if (go.parent != null) go.parent.children.Remove(go); else roots.Remove(go);
         }
+        SweepDestroyed();
     }
 
     void DestroyTree(GameObject go)
     {
-        foreach (var ch in go.children.ToArray()) DestroyTree(ch);
-        foreach (var c in go.components.ToArray()) DestroyComponentNow(c);
+        var kids = Copy(go.children, out int nk);
+        try { for (int i = 0; i < nk; i++) DestroyTree(kids[i]); }
+        finally { ArrayPool<GameObject>.Shared.Return(kids, clearArray: true); }
+        var comps = Copy(go.components, out int nc);
+        try { for (int i = 0; i < nc; i++) DestroyComponentNow(comps[i]); }
+        finally { ArrayPool<Component>.Shared.Return(comps, clearArray: true); }
         go.destroyed = true;
         tweens.KillOwnedBy(go);
         routines.StopAllOf(go);
@@ -172,8 +264,7 @@ public sealed class Scene
         if (c.awoken) Safe(c, static c => c.OnDestroy());
         c.destroyed = true;
         routines.StopAll(c);
-        all.Remove(c);
-        allSnapshot = null;
+        anyDestroyed = true;
     }
 
     /// <summary>The first component of type T in creation order; inactive objects too when asked.</summary>
@@ -201,12 +292,12 @@ public sealed class Scene
     public void Pause(bool paused)
     {
         MakeCurrent();
-        foreach (var c in Snapshot()) if (c.awoken && !c.destroyed) Safe(c, c => c.OnApplicationPause(paused));
+        Walk(all, c => { if (c.awoken) Safe(c, c => c.OnApplicationPause(paused)); });
     }
 
     public void Quit()
     {
         MakeCurrent();
-        foreach (var c in Snapshot()) if (c.awoken && !c.destroyed) Safe(c, static c => c.OnApplicationQuit());
+        Walk(all, static c => { if (c.awoken) Safe(c, static c => c.OnApplicationQuit()); });
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using R3;
 
 namespace Vanguard.Engine.Reactive;
@@ -7,7 +8,9 @@ public sealed class EngineFrameProvider : FrameProvider
 {
     readonly Scene scene;
     readonly List<IFrameRunnerWorkItem> items = new();
-    readonly List<IFrameRunnerWorkItem> added = new();
+    // Work may be registered from any thread; the frame loop takes it over without a lock in the common case of
+    // nothing new, which is nearly every frame.
+    readonly ConcurrentQueue<IFrameRunnerWorkItem> added = new();
 
     internal EngineFrameProvider(Scene scene) { this.scene = scene; }
 
@@ -15,12 +18,12 @@ public sealed class EngineFrameProvider : FrameProvider
 
     public override void Register(IFrameRunnerWorkItem callback)
     {
-        lock (added) added.Add(callback);
+        added.Enqueue(callback);
     }
 
     internal void Tick()
     {
-        lock (added) { items.AddRange(added); added.Clear(); }
+        while (added.TryDequeue(out var item)) items.Add(item);
         long frame = scene.clock.frameCount;
         for (int i = 0; i < items.Count; i++)
         {

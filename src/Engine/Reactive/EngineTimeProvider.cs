@@ -8,6 +8,9 @@ public sealed class EngineTimeProvider : TimeProvider
 {
     readonly Scene scene;
     readonly List<FrameTimer> timers = new();
+    // Timers come and go rarely; the copy the frame loop walks is made again only after a change.
+    FrameTimer[] walk = [];
+    bool changed;
     readonly DateTimeOffset startUtc = DateTimeOffset.UtcNow;
 
     internal EngineTimeProvider(Scene scene) { this.scene = scene; }
@@ -19,20 +22,20 @@ public sealed class EngineTimeProvider : TimeProvider
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
         var t = new FrameTimer(this, callback, state);
-        lock (timers) timers.Add(t);
+        lock (timers) { timers.Add(t); changed = true; }
         t.Change(dueTime, period);
         return t;
     }
 
     internal void Tick()
     {
-        FrameTimer[] copy;
-        lock (timers) copy = timers.ToArray();
+        if (Volatile.Read(ref changed))
+            lock (timers) { walk = timers.ToArray(); changed = false; }
         double now = scene.clock.unscaledTime;
-        foreach (var t in copy) t.FireIfDue(now);
+        foreach (var t in walk) t.FireIfDue(now);
     }
 
-    void Remove(FrameTimer t) { lock (timers) timers.Remove(t); }
+    void Remove(FrameTimer t) { lock (timers) { timers.Remove(t); changed = true; } }
 
     sealed class FrameTimer(EngineTimeProvider owner, TimerCallback callback, object? state) : ITimer
     {

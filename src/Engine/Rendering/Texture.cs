@@ -36,6 +36,20 @@ public sealed class Texture
         return new Texture(Path.GetFileNameWithoutExtension(path), w, h, path, null);
     }
 
+    /// <summary>
+    /// A PNG file whose RGBA pixels <paramref name="decoding"/> is already decoding on a pool thread, so the first
+    /// frame that draws it only uploads them. The back end lets go of the pixels once they are uploaded.
+    /// </summary>
+    public static Texture FromPngFile(string path, Task<byte[]> decoding)
+    {
+        var t = FromPngFile(path);
+        t.decoding = decoding;
+        return t;
+    }
+
+    /// <summary>The pixels being decoded ahead, until the back end takes them; null for a plain file texture.</summary>
+    internal Task<byte[]>? decoding;
+
     public void SetPixels(byte[] rgba)
     {
         if (this.rgba == null || rgba.Length != this.rgba.Length) throw new InvalidOperationException("not a pixel texture of this size");

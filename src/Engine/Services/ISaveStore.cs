@@ -2,7 +2,8 @@ namespace Vanguard.Engine;
 
 /// <summary>
 /// The key-value save store: typed values and records under string keys in named files, with one backup copy
-/// per file. Every write is durable when the call returns. Operations that name no file use <see cref="defaultFile"/>.
+/// per file. Every write is atomic and, once the call returns, outlives the process being killed; a power cut may
+/// lose the last second of writes, never the file. Operations that name no file use <see cref="defaultFile"/>.
 /// </summary>
 public interface ISaveStore
 {

@@ -1,10 +1,14 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Vanguard.Engine;
 
 /// <summary>
 /// One open save database with its prepared statements. It is only ever built around a file that passed the
 /// integrity check, so what it reads is the file's real content.
+/// The file runs in WAL mode with synchronous=NORMAL: each write is one atomic commit appended to the WAL, which a
+/// killed process never damages, and no write waits for the disk. A power cut may lose the last commits that had
+/// not reached the disk, never the file. Backing up and closing move the WAL into the file.
 /// </summary>
 internal sealed class SaveFile : IDisposable
 {
@@ -12,14 +16,22 @@ internal sealed class SaveFile : IDisposable
     const int SQLITE_NOTADB = 26;
     const string CREATE_TABLE = "CREATE TABLE kv(key TEXT PRIMARY KEY, value TEXT NOT NULL)";
 
+    /// <summary>About 4 MB of WAL; SQLite's own automatic checkpoint is off so that every change to the file is ours.</summary>
+    const int CHECKPOINT_PAGES = 1000;
+    const int PAGE_BYTES = 4096;
+
     public readonly string path;
     readonly SqliteConnection connection;
     readonly SqliteCommand select, exists, upsert;
+    readonly SaveFileWatch watch;
+    int pagesSinceCheckpoint;
 
     SaveFile(string path, SqliteConnection connection)
     {
         this.path = path;
         this.connection = connection;
+        watch = new SaveFileWatch(path);
+        watch.Accept();
         select = Prepare("SELECT value, typeof(value) FROM kv WHERE key = $key", "$key");
         exists = Prepare("SELECT 1 FROM kv WHERE key = $key", "$key");
         upsert = Prepare("INSERT INTO kv(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
@@ -41,11 +53,11 @@ internal sealed class SaveFile : IDisposable
         var connection = Connect(path, SqliteOpenMode.ReadWrite);
         try
         {
-            Check(connection, path);
-            // Both are per connection; the journal mode also turns off WAL should a tool have switched it on,
-            // so the file alone is always the whole database.
-            Execute(connection, "PRAGMA journal_mode=DELETE");
-            Execute(connection, "PRAGMA synchronous=FULL");
+            CheckNotEmpty(path);
+            // A WAL left by a killed run holds committed writes: fold them in first, so the checks below see the
+            // whole database in the file alone.
+            UseWal(connection);
+            Check(connection, path, folded: Checkpoint(connection));
             return new SaveFile(path, connection);
         }
         catch (SqliteException e)
@@ -70,7 +82,6 @@ internal sealed class SaveFile : IDisposable
         DeleteWithSidecars(tmp);
         using (var connection = Connect(tmp, SqliteOpenMode.ReadWriteCreate))
         {
-            Execute(connection, "PRAGMA journal_mode=DELETE");
             Execute(connection, "PRAGMA synchronous=FULL");
             Execute(connection, CREATE_TABLE);
         }
@@ -83,7 +94,11 @@ internal sealed class SaveFile : IDisposable
     public static void Verify(string path)
     {
         using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        try { Check(connection, path); }
+        try
+        {
+            CheckNotEmpty(path);
+            Check(connection, path, folded: !File.Exists(path + "-wal"));
+        }
         catch (SqliteException e) { throw new SaveUnreadableException($"{Path.GetFileName(path)} is damaged: {e.Message}", e); }
     }
 
@@ -100,12 +115,19 @@ internal sealed class SaveFile : IDisposable
         return connection;
     }
 
-    static void Check(SqliteConnection connection, string path)
+    /// <summary>SQLite reads a zero-length file as an empty database; for a save that means the content is gone.</summary>
+    static void CheckNotEmpty(string path)
+    {
+        if (new FileInfo(path).Length == 0) throw new SaveUnreadableException($"{Path.GetFileName(path)} is empty");
+    }
+
+    /// <summary>
+    /// <paramref name="folded"/>: nothing is left in the WAL, so the file alone must hold every page. Another
+    /// program reading the file can keep a checkpoint from finishing; the size check then waits for a later opening.
+    /// </summary>
+    static void Check(SqliteConnection connection, string path, bool folded)
     {
         string name = Path.GetFileName(path);
-        // SQLite reads a zero-length file as an empty database; for a save that means the content is gone.
-        if (new FileInfo(path).Length == 0) throw new SaveUnreadableException($"{name} is empty");
-
         var problems = new List<string>();
         using (var cmd = connection.CreateCommand())
         {
@@ -118,7 +140,7 @@ internal sealed class SaveFile : IDisposable
         // The check above passes a file that lost only its tail, as long as the lost bytes held nothing in use.
         long expected = Scalar(connection, "PRAGMA page_count") * Scalar(connection, "PRAGMA page_size");
         long length = new FileInfo(path).Length;
-        if (length != expected) throw new SaveUnreadableException($"{name} is damaged: {length} bytes where the database has {expected}");
+        if (folded ? length != expected : length > expected) throw new SaveUnreadableException($"{name} is damaged: {length} bytes where the database has {expected}");
 
         var columns = new List<(string name, string type, bool notNull, int pk)>();
         using (var cmd = connection.CreateCommand())
@@ -129,6 +151,33 @@ internal sealed class SaveFile : IDisposable
         }
         bool shaped = columns is [("key", "TEXT", _, 1), ("value", "TEXT", true, 0)];
         if (!shaped) throw new SaveUnreadableException($"{name} is damaged: no kv(key, value) table");
+    }
+
+    static void UseWal(SqliteConnection connection)
+    {
+        using (var cmd = connection.CreateCommand())
+        {
+            cmd.CommandText = "PRAGMA journal_mode=WAL";
+            // A read-only or odd file system may refuse WAL; the rollback journal then keeps the same contract.
+            var mode = cmd.ExecuteScalar() as string;
+            if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
+                Log.Error($"{Path.GetFileName(connection.DataSource)} stays in journal mode {mode}");
+        }
+        Execute(connection, "PRAGMA synchronous=NORMAL");
+        Execute(connection, "PRAGMA wal_autocheckpoint=0");
+    }
+
+    /// <summary>
+    /// Moves every committed write from the WAL into the file, syncs it and empties the WAL; false when a reader
+    /// elsewhere kept part of it back.
+    /// </summary>
+    static bool Checkpoint(SqliteConnection connection, string mode = "TRUNCATE")
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = $"PRAGMA wal_checkpoint({mode})";
+        using var r = cmd.ExecuteReader();
+        // One row: busy, frames in the WAL, frames moved into the file (-1 and -1 outside WAL mode).
+        return r.Read() && r.GetInt64(0) == 0 && r.GetInt64(1) == r.GetInt64(2);
     }
 
     static long Scalar(SqliteConnection connection, string sql)
@@ -161,13 +210,24 @@ internal sealed class SaveFile : IDisposable
         return exists.ExecuteScalar() != null;
     }
 
-    /// <summary>One statement, so one transaction: the value is on disk when this returns.</summary>
+    /// <summary>One statement, so one atomic commit: once this returns, a killed process keeps the value.</summary>
     public void Write(string key, string json)
     {
         upsert.Parameters[0].Value = key;
         upsert.Parameters[1].Value = json;
         upsert.ExecuteNonQuery();
+        // A rough count (UTF-8 may take more bytes than chars) is enough to keep the WAL from growing without end.
+        pagesSinceCheckpoint += json.Length / PAGE_BYTES + 2;
+        if (pagesSinceCheckpoint >= CHECKPOINT_PAGES)
+        {
+            pagesSinceCheckpoint = 0;
+            Checkpoint(connection, "PASSIVE");
+            watch.Accept();
+        }
     }
+
+    /// <summary>True when another program replaced the file under this connection; see <see cref="SaveFileWatch"/>.</summary>
+    public bool ReplacedOnDisk() => watch.Replaced();
 
     /// <summary>
     /// A consistent copy through SQLite's backup, built beside <paramref name="destination"/> and moved over it,
@@ -175,10 +235,18 @@ internal sealed class SaveFile : IDisposable
     /// </summary>
     public void CopyTo(string destination)
     {
+        Checkpoint(connection);
+        pagesSinceCheckpoint = 0;
+        watch.Accept();
         var tmp = destination + ".new";
         DeleteWithSidecars(tmp);
         using (var target = Connect(tmp, SqliteOpenMode.ReadWriteCreate))
+        {
             connection.BackupDatabase(target);
+            // The copy carries the WAL flag of its source; as a rollback-journal file it is whole on its own and
+            // any tool can read it without write access.
+            Execute(target, "PRAGMA journal_mode=DELETE");
+        }
         FlushToDisk(tmp);
         DeleteSidecars(destination);
         File.Move(tmp, destination, overwrite: true);
@@ -224,6 +292,23 @@ internal sealed class SaveFile : IDisposable
     }
 
     public void Dispose()
+    {
+        // Quitting leaves the file whole on its own, with nothing waiting in the WAL.
+        try { Checkpoint(connection); }
+        catch (SqliteException e) { Log.Error($"{Path.GetFileName(path)} not checkpointed at closing: {e.Message}"); }
+        Close();
+    }
+
+    /// <summary>
+    /// Closes without moving the WAL into the file, for a file that is no longer ours.
+    /// </summary>
+    public void Abandon()
+    {
+        raw.sqlite3_db_config(connection.Handle, raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, 1, out int _);
+        Close();
+    }
+
+    void Close()
     {
         select.Dispose();
         exists.Dispose();

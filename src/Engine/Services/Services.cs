@@ -22,6 +22,11 @@ public sealed class Services
     public ICryptoRandom cryptoRandom = new SystemCryptoRandom();
     public IAudioDevice audio = new SilentAudioDevice();
     public ITextMeasurer textMeasurer = new ApproximateTextMeasurer();
+    /// <summary>
+    /// A window will draw the pictures, so they are decoded ahead on pool threads; headless runs only need sizes
+    /// and never decode them.
+    /// </summary>
+    public bool drawsPictures;
 
     public ISaveStore SaveStore => saveStore ??= new SqliteSaveStore(dataDir);
     public IGameClock Clock => clock ??= new TamperResistantClock(dataDir);

@@ -32,7 +32,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     public void Save<T>(string key, T value, string file)
     {
         ArgumentNullException.ThrowIfNull(key);
-        string json = SaveJson.Write(value);
+        string json = value is RawJson raw ? raw.text : SaveJson.Write(value);
         lock (gate)
         {
             var f = ForWrite(file);
@@ -138,6 +138,23 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads SQLite's native library and compiles the paths of a write and a read on a pool thread, against a
+    /// database in memory, so the game's first save at start-up does not wait for them.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(() =>
+    {
+        using var c = new SqliteConnection("Data Source=:memory:");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "CREATE TABLE kv(key TEXT PRIMARY KEY, value TEXT NOT NULL); " +
+                          "INSERT INTO kv(key, value) VALUES('k', '0') ON CONFLICT(key) DO UPDATE SET value = excluded.value; " +
+                          "SELECT value, typeof(value) FROM kv WHERE key = 'k'";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) _ = r.GetString(0);
+        _ = SaveJson.Read<int>(SaveJson.Write(0));
+    });
+
     /// <summary>The path of the backup copy of <paramref name="file"/>.</summary>
     public string BackupPathOf(string file) => PathOf(file) + BACKUP_SUFFIX;
 
@@ -170,7 +187,15 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             Close(file);
             return null;
         }
-        if (open.TryGetValue(file, out var f)) return f;
+        if (open.TryGetValue(file, out var f))
+        {
+            if (!f.ReplacedOnDisk()) return f;
+            // Overwritten by another program: open it afresh, which checks what is there now. The WAL left over
+            // belongs to the file that is gone; replayed into the new one it would mix the two.
+            open.Remove(file);
+            f.Abandon();
+            SaveFile.DeleteSidecars(path);
+        }
         try { f = SaveFile.Open(path); }
         catch (SqliteException e) { throw Unreadable(file, e); }
         open[file] = f;
@@ -200,7 +225,9 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         string path = PathOf(file), aside = path + DAMAGED_SUFFIX;
         Log.Error($"{file} is damaged ({why}); kept as {Path.GetFileName(aside)}, starting it afresh");
         SaveFile.DeleteWithSidecars(aside);
-        if (File.Exists(path + "-journal")) File.Move(path + "-journal", aside + "-journal");
+        // The journal or WAL may hold the file's last commits; it goes aside with it.
+        foreach (var sidecar in new[] { "-journal", "-wal" })
+            if (File.Exists(path + sidecar)) File.Move(path + sidecar, aside + sidecar);
         File.Move(path, aside);
         SaveFile.DeleteSidecars(path);
     }

@@ -51,18 +51,37 @@ public abstract class LayoutGroup : MonoBehaviour
         if (fitWidth && transform.anchorMin.X == transform.anchorMax.X) transform.sizeDelta = transform.sizeDelta with { X = width };
     }
 
+    /// <summary>
+    /// Applies every enabled group on an active object, deeper objects first, so a group always sees the sizes its
+    /// nested groups just fitted. Groups at the same depth never lay out each other's children, so among them the
+    /// order of creation serves. Only the groups are visited, not the whole tree.
+    /// </summary>
     internal static void ApplyAll(Scene scene)
     {
-        for (int i = 0; i < scene.roots.Count; i++) Visit(scene.roots[i]);
-
-        static void Visit(GameObject go)
+        var groups = scene.layoutGroups;
+        if (groups.Count == 0) return;
+        var order = scene.layoutOrder;
+        order.Clear();
+        for (int i = 0; i < groups.Count; i++)
         {
-            if (!go.activeSelf || go.destroyed) return;
-            var children = go.children;
-            for (int i = 0; i < children.Count; i++) Visit(children[i]);
-            var comps = go.components;
-            for (int i = 0; i < comps.Count; i++) if (comps[i] is LayoutGroup g && g.enabled) g.ApplyLayout();
+            var g = groups[i];
+            if (g.isDestroyed || !g.enabled || !g.gameObject.activeInHierarchy) continue;
+            // Objects outside the scene's roots (templates kept aside) are not laid out.
+            var (depth, root) = Depth(g.gameObject);
+            if (scene.roots.Contains(root)) order.Add((depth, i));
         }
+        if (order.Count > 1) order.Sort(DEEPER_FIRST);
+        for (int i = 0; i < order.Count; i++) groups[order[i].index].ApplyLayout();
+    }
+
+    static readonly Comparison<(int depth, int index)> DEEPER_FIRST =
+        static (a, b) => a.depth != b.depth ? b.depth.CompareTo(a.depth) : a.index.CompareTo(b.index);
+
+    static (int depth, GameObject root) Depth(GameObject go)
+    {
+        int d = 0;
+        for (; go.parent != null; go = go.parent) d++;
+        return (d, go);
     }
 }
 

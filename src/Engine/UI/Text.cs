@@ -52,7 +52,7 @@ public sealed class Text : Graphic
         var settings = SettingsFor(size);
         if (cached == null || cachedText != textField || cachedSettings != settings || cachedMeasurer != measurer)
         {
-            cached = RichTextLayout.Layout(textField, settings, measurer);
+            cached = gameObject.scene.textLayouts.Get(textField, settings, measurer);
             cachedText = textField; cachedSettings = settings; cachedMeasurer = measurer;
         }
         return cached;

@@ -33,7 +33,28 @@ public class Avatar : MonoBehaviour
 
     ReadOnlyReactiveProperty<bool>? isDeadProp;
 
-    public Status TotalStatus => statusMgr.GetStatus(this);
+    readonly TotalsStamp totals = new();
+
+    /// <summary>Summed again only after the fighter's own total or the running effects changed.</summary>
+    public Status TotalStatus
+    {
+        get
+        {
+            var own = character.TotalStatus;
+            if (totals.Begin(own) && EffectsUnchanged()) return totals.Kept!;
+            var sum = totals.Keep(statusMgr.GetStatus(this), own);
+            foreach (var e in statusEffects) totals.Part(e, e.status);
+            return sum;
+        }
+    }
+
+    bool EffectsUnchanged()
+    {
+        if (statusEffects.Count != totals.Count) return false;
+        for (int i = 0; i < statusEffects.Count; i++)
+            if (!totals.Same(i, statusEffects[i], statusEffects[i].status)) return false;
+        return true;
+    }
     public bool IsDead => CurrentHP.Value <= 0;
     public ReadOnlyReactiveProperty<bool> IsDeadProp => isDeadProp ??= CurrentHP.Select(hp => hp <= 0).ToReadOnlyReactiveProperty();
     public bool IsPlayer => character is Player;

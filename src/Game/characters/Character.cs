@@ -11,7 +11,7 @@ public abstract class Character
 
     public abstract Sprite? GetSprite { get; }
     public abstract string Name { get; }
-    /// <summary>A new block on every read.</summary>
+    /// <summary>Kept between reads until something it is summed from changes; shared, so callers never change it.</summary>
     public abstract Status TotalStatus { get; }
     public abstract List<Skill> Skills { get; }
 

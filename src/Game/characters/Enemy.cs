@@ -21,7 +21,10 @@ public sealed class Enemy : Character
     public override string Name => enemyData.name;
     public override Sprite? GetSprite => Pictures.Enemy(enemyData.imgId);
     /// <summary>Only the level-scaled base values: the race's perks do not count.</summary>
-    public override Status TotalStatus => statusMgr.GetStatus(this);
+    public override Status TotalStatus =>
+        totals.Begin(enemyRaceData, lv) ? totals.Kept! : totals.Keep(statusMgr.GetStatus(this), enemyRaceData, lv);
+
+    readonly TotalsStamp totals = new();
     /// <summary>The race's own list, shared: callers must not change it.</summary>
     public override List<Skill> Skills => enemyRaceData.skills;
 

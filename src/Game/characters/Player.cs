@@ -30,7 +30,28 @@ public sealed partial class Player : Character
     public int Id => playerData.id;
     public override string Name => playerData.Name;
     public override Sprite? GetSprite => Pictures.Player(playerData.imageId);
-    public override Status TotalStatus => statusMgr.GetStatus(this);
+    readonly TotalsStamp totals = new();
+
+    /// <summary>Summed again only after the level, the template or a worn item (or its total) changed.</summary>
+    public override Status TotalStatus
+    {
+        get
+        {
+            if (totals.Begin(playerData, lv) && ItemsUnchanged()) return totals.Kept!;
+            var sum = totals.Keep(statusMgr.GetStatus(this), playerData, lv);
+            foreach (var item in equippedDict.Values) totals.Part(item, item.TotalStatus);
+            return sum;
+        }
+    }
+
+    bool ItemsUnchanged()
+    {
+        if (equippedDict.Count != totals.Count) return false;
+        int i = 0;
+        foreach (var item in equippedDict.Values)
+            if (!totals.Same(i++, item, item.TotalStatus)) return false;
+        return true;
+    }
 
     /// <summary>The template's skills, then those the worn artifacts teach, artifacts in slot order.</summary>
     public override List<Skill> Skills

@@ -16,6 +16,17 @@ public sealed class AffixSave
         enhancedVal = affix.enhancedVal;
     }
 
+    public static bool Match(List<AffixSave> saves, List<Affix> affixes)
+    {
+        if (saves.Count != affixes.Count) return false;
+        for (int i = 0; i < saves.Count; i++)
+        {
+            var (s, a) = (saves[i], affixes[i]);
+            if (s.id != a.affixBase.id || s.val != a.val || s.enhancedVal != a.enhancedVal) return false;
+        }
+        return true;
+    }
+
     /// <summary>The affixes of saved records, in order; a record whose template left the catalogue is dropped.</summary>
     public static List<Affix> GetAffixes(List<AffixSave>? saves)
     {

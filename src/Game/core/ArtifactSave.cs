@@ -25,4 +25,10 @@ public sealed class ArtifactSave
         isFavorite = a.favorite;
         affixSaves = a.affixes.Select(x => new AffixSave(x)).ToList();
     }
+
+    /// <summary>True while this is still what <paramref name="a"/> would save as: every field above.</summary>
+    public bool Matches(Artifact a) =>
+        prefixNameId == a.prefixName.id && suffixNameId == a.suffixName.id && equippablePlayerId == a.equippablePlayerId
+        && equippedPlayerId == a.equippedPlayerId && bodypart == a.equippedBodypart && enhanceNum == a.enhanceNum
+        && isFavorite == a.favorite && AffixSave.Match(affixSaves, a.affixes);
 }

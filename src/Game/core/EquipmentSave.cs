@@ -25,4 +25,10 @@ public sealed class EquipmentSave
         isFavorite = e.favorite;
         affixSaves = e.affixes.Select(a => new AffixSave(a)).ToList();
     }
+
+    /// <summary>True while this is still what <paramref name="e"/> would save as: every field above.</summary>
+    public bool Matches(Equipment e) =>
+        id == e.equipbase.id && qualityId == (int)e.quality && enhanceNum == e.enhanceNum && enhancedVal == e.enhancedVal
+        && equippedPlayerId == e.equippedPlayerId && bodypart == e.equippedBodypart && isFavorite == e.favorite
+        && AffixSave.Match(affixSaves, e.affixes);
 }

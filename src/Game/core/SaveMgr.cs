@@ -36,11 +36,13 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
 
     public void Player() => Store.Save(PLAYER, Game.playerMgr.players.Select(p => new PlayerSave(p)).ToList());
 
-    public void Equipment() =>
-        Store.Save(EQUIPS, Game.inventoryMgr.items.OfType<Equipment>().Select(e => new EquipmentSave(e)).ToList());
+    // A drop changes one record of lists that run to hundreds; the others keep the JSON they had.
+    readonly RecordJsonCache<Equipment, EquipmentSave> equipmentJson = new(e => new EquipmentSave(e), (s, e) => s.Matches(e));
+    readonly RecordJsonCache<Artifact, ArtifactSave> artifactJson = new(a => new ArtifactSave(a), (s, a) => s.Matches(a));
 
-    public void Artifact() =>
-        Store.Save(ARTIFACTS, Game.inventoryMgr.items.OfType<Artifact>().Select(a => new ArtifactSave(a)).ToList());
+    public void Equipment() => Store.Save(EQUIPS, equipmentJson.Write(Game.inventoryMgr.items.OfType<Equipment>()));
+
+    public void Artifact() => Store.Save(ARTIFACTS, artifactJson.Write(Game.inventoryMgr.items.OfType<Artifact>()));
 
     public void BattleResults() => Store.Save(BATTLERESULTS, Game.GetBattleResultMgr()?.battleResults ?? new Queue<BattleResult>());
 

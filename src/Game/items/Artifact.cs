@@ -109,7 +109,19 @@ public sealed class Artifact : IEquippable
 
     public EquipKind Kind => EquipKind.Artifact;
 
-    public Status TotalStatus => statusMgr.GetStatus(this);
+    readonly TotalsStamp totals = new();
+
+    /// <summary>Summed again only after an affix changed.</summary>
+    public Status TotalStatus
+    {
+        get
+        {
+            if (totals.Begin(null) && Affix.Unchanged(affixes, totals)) return totals.Kept!;
+            var sum = totals.Keep(statusMgr.GetStatus(this), null);
+            Affix.Stamp(affixes, totals);
+            return sum;
+        }
+    }
 
     public bool CanEnhance => enhanceNum < Equipment.MAX_ENHANCE;
 

@@ -114,7 +114,19 @@ public sealed partial class Equipment : IEquippable
     public Bodypart EquippedBodypart { get => equippedBodypart; set => equippedBodypart = value; }
     public bool Favorite { get => favorite; set => favorite = value; }
 
-    public Status TotalStatus => statusMgr.GetStatus(this);
+    readonly TotalsStamp totals = new();
+
+    /// <summary>Summed again only after the template, quality, enhancement or an affix changed.</summary>
+    public Status TotalStatus
+    {
+        get
+        {
+            if (totals.Begin(equipbase, (long)quality, enhancedVal) && Affix.Unchanged(affixes, totals)) return totals.Kept!;
+            var sum = totals.Keep(statusMgr.GetStatus(this), equipbase, (long)quality, enhancedVal);
+            Affix.Stamp(affixes, totals);
+            return sum;
+        }
+    }
 
     public int Power
     {

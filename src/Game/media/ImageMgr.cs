@@ -37,6 +37,8 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
 
     /// <summary>The folder of the atlases; null for the scene's assets/atlases.</summary>
     public string? atlasDir;
+    /// <summary>The indexes of the scene's atlas folder, when start-up is already reading them.</summary>
+    public Task<List<AtlasIndex>>? preloadedIndexes;
 
     public override void Init()
     {
@@ -61,13 +63,16 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
         var named = new Dictionary<string, Dictionary<string, Sprite>> { ["marks"] = marks, ["tabs"] = tabs, ["effects"] = effects };
         var enemyEntries = new List<(int order, string key, Sprite sprite)>();
         var textures = new Dictionary<string, Texture>();
-        foreach (var index in AtlasIndex.LoadAll(dir))
+        var indexes = preloadedIndexes != null && atlasDir == null ? preloadedIndexes.GetAwaiter().GetResult() : AtlasIndex.LoadAll(dir);
+        foreach (var index in indexes)
             foreach (var (s, png) in index.Sprites)
             {
                 if (!textures.TryGetValue(png, out var tex))
                 {
                     if (!File.Exists(png)) { Log.Error("missing atlas page: " + png); continue; }
-                    textures[png] = tex = Texture.FromPngFile(png);
+                    textures[png] = tex = gameObject.scene.services.drawsPictures && IsFirstPage(png)
+                        ? Texture.FromPngFile(png, Task.Run(() => PngFile.Read(png).rgba))
+                        : Texture.FromPngFile(png);
                 }
                 string list = s.List, key = s.Key;
                 if (list == "enemies")
@@ -88,6 +93,11 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
         foreach (var (_, _, sprite) in enemyEntries.OrderBy(e => e.order)) enemies.Add(sprite);
         foreach (var e in enemies) enemyDict[e.name] = e;
     }
+
+    // The first page of each atlas ("items.png", not "items_2.png") holds what the battle screen shows first: those
+    // decode on pool threads while start-up goes on. Later pages (other places' backgrounds, rarer items) are
+    // decoded when first drawn, so their pixels never sit in memory unused.
+    static bool IsFirstPage(string png) => !System.Text.RegularExpressions.Regex.IsMatch(Path.GetFileNameWithoutExtension(png), @"_\d+$");
 
     // A gap in the ids takes the list's first sprite, the same picture a lookup of a missing id gives.
     static void Fill(List<Sprite> list, SortedDictionary<int, Sprite> byId)

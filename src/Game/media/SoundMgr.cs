@@ -60,12 +60,15 @@ public sealed partial class SoundMgr : SingletonComponent<SoundMgr>, IVolumes
             for (int id = 0; id <= tracks.Keys.Max(); id++)
                 bgms.Add(tracks.TryGetValue(id, out var t) ? t : tracks.Values.First());
 
+        var effects = new List<SynthClip>();
         var seDir = Path.Combine(dir, "se");
         if (Directory.Exists(seDir))
             foreach (var file in Directory.GetFiles(seDir, "*.json").OrderBy(f => f, StringComparer.Ordinal))
             {
                 var name = Path.GetFileNameWithoutExtension(file);
-                var clip = SynthClip.For(file).clip;
+                var synth = SynthClip.For(file);
+                effects.Add(synth);
+                var clip = synth.clip;
                 if (name.StartsWith("attack_", StringComparison.Ordinal)) { attacks.Add(clip); continue; }
                 switch (name)
                 {
@@ -79,8 +82,10 @@ public sealed partial class SoundMgr : SingletonComponent<SoundMgr>, IVolumes
                     case "drop": drop = clip; break;
                 }
             }
-        // With a real device the music is rendered ahead on a pool thread; silent runs render on demand.
-        if (!gameObject.scene.services.audio.isSilent) SynthClip.Prefetch(bgms.Distinct());
+        // Nothing is rendered here, so start-up never waits for the synthesizer. With a real device the short effects
+        // are rendered ahead on a pool thread; a music track is rendered aside when it is first played (see
+        // StartWhenReady), so tracks of places not visited never take memory. A silent run needs no sound at all.
+        if (!gameObject.scene.services.audio.isSilent) SynthClip.Prefetch(effects);
     }
 
     public void SetBGMVolume(float value)

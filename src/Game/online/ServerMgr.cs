@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
@@ -24,9 +25,18 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     public const double CLOCK_TOLERANCE_SECONDS = 2;
 
     public ServerClient functions = null!;
-    public string uid = "";
+    /// <summary>The player's own id, from the user file (made and saved on the first run).</summary>
+    public string uid
+    {
+        get { LoadUserIfNeeded(); return uidField; }
+        set { LoadUserIfNeeded(); uidField = value; }
+    }
     /// <summary>The signed-in account; none until sign-in succeeds.</summary>
-    public ServerAccount? serverUser;
+    public ServerAccount? serverUser
+    {
+        get { LoadUserIfNeeded(); return signedInAccount; }
+        set { LoadUserIfNeeded(); signedInAccount = value; }
+    }
     public bool waitGetPresent;
     /// <summary>
     /// The rebirth reset paying the given points, for a present that resets the progress. Until the scene gives one,
@@ -37,6 +47,9 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     User user = null!;
     Task<ServerAccount>? signIn;
     bool reportedThisRun, reportAfterSignIn, pendingChecked;
+    string uidField = "";
+    ServerAccount? signedInAccount;
+    bool userLoaded;
     readonly ConcurrentQueue<Action> completions = new();
 
     ISaveStore Store => gameObject.scene.services.SaveStore;
@@ -47,12 +60,31 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
         var services = gameObject.scene.services;
         functions = new ServerClient(ServerAddress.Read(services.dataDir));
         user = new User(LanguageName(services.language.TwoLetterCode));
-        LoadUid();
-        LoadAccount();
-        if (serverUser == null) SignIn();
     }
 
-    public override void Start() => InitIfNeeded();
+    public override void Start()
+    {
+        InitIfNeeded();
+        StartCoroutine(LoadUserAfterFirstFrame());
+    }
+
+    // Opening the user file and signing in wait until the first frame is on screen; whatever needs the id or the
+    // account sooner loads them at once.
+    IEnumerator LoadUserAfterFirstFrame()
+    {
+        yield return null;
+        LoadUserIfNeeded();
+    }
+
+    void LoadUserIfNeeded()
+    {
+        if (userLoaded) return;
+        userLoaded = true;
+        InitIfNeeded();
+        LoadUid();
+        LoadAccount();
+        if (signedInAccount == null) SignIn();
+    }
 
     public override void Update()
     {
@@ -63,7 +95,7 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
             reportAfterSignIn = false;
             if (!reportedThisRun) SendUser(SIGN_IN_MESSAGE);
         }
-        if (!pendingChecked && serverUser != null && !waitGetPresent)
+        if (!pendingChecked && userLoaded && signedInAccount != null && !waitGetPresent)
         {
             pendingChecked = true;
             if (LoadPending() != null) ResolvePending();
@@ -251,19 +283,20 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     {
         try
         {
-            if (Store.FileExists(MagicNum.USERSAVEFILE)) uid = Store.Load<string>(SaveMgr.USERID, MagicNum.USERSAVEFILE) ?? "";
+            if (Store.FileExists(MagicNum.USERSAVEFILE)) uidField = Store.Load<string>(SaveMgr.USERID, MagicNum.USERSAVEFILE) ?? "";
         }
         catch (SaveStoreException e) { Log.Info("User id unreadable, a new one is made: " + e.Message); }
-        if (uid.Length > 0) return;
-        uid = GenUserId();
-        SaveMgr.Instance.Uid(uid);
+        if (uidField.Length > 0) return;
+        uidField = GenUserId();
+        // Loaded on first use, which may come while another scene is the current one: this scene's save manager.
+        (gameObject.scene.FindObjectOfType<SaveMgr>(includeInactive: true) ?? SaveMgr.Instance).Uid(uidField);
     }
 
     void LoadAccount()
     {
-        try { serverUser = Store.Load<ServerAccount?>(ACCOUNT, MagicNum.USERSAVEFILE, null); }
+        try { signedInAccount = Store.Load<ServerAccount?>(ACCOUNT, MagicNum.USERSAVEFILE, null); }
         catch (SaveStoreException e) { Log.Info("Server account unreadable, signing in anew: " + e.Message); }
-        if (serverUser != null) signIn = Task.FromResult(serverUser);
+        if (signedInAccount != null) signIn = Task.FromResult(signedInAccount);
     }
 
     // Started on the main thread only; a failed sign-in is tried again by the next call, so a back end that comes up
@@ -297,8 +330,9 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     // "nothing" as its account id.
     async Task<string> CallAsync(string name, Dictionary<string, object> data)
     {
-        var account = signIn is { IsFaulted: false, IsCanceled: false } ? signIn : SignIn();
-        var accountNow = await account.ConfigureAwait(false);
+        LoadUserIfNeeded();
+        var pending = signIn is { IsFaulted: false, IsCanceled: false } ? signIn : SignIn();
+        var accountNow = await pending.ConfigureAwait(false);
         try
         {
             var reply = await functions.CallAsync(accountNow, name, data).ConfigureAwait(false);

@@ -11,16 +11,24 @@ namespace Vanguard.Game;
 /// </summary>
 public static class GameSceneBuilder
 {
-    /// <summary>Builds the game; <paramref name="view"/> is the battle screen's view when one is already built.</summary>
-    public static GameMgr Build(Scene scene, BattleView? view = null)
+    /// <summary>
+    /// Builds the game; <paramref name="view"/> is the battle screen's view when one is already built, and
+    /// <paramref name="preload"/> the content a window's start-up is already reading.
+    /// </summary>
+    public static GameMgr Build(Scene scene, BattleView? view = null, StartUpPreload? preload = null)
     {
 
         var system = new GameObject("System", scene);
         system.SetActive(false);
-        system.AddComponent<DB>();
+        var db = system.AddComponent<DB>();
         system.AddComponent<LocalizeMgr>();
         system.AddComponent<SaveMgr>();
-        system.AddComponent<ImageMgr>();
+        var images = system.AddComponent<ImageMgr>();
+        if (preload != null)
+        {
+            preload.Into(db);
+            images.preloadedIndexes = preload.atlasIndexes;
+        }
         var sound = system.AddComponent<SoundMgr>();
         var server = system.AddComponent<ServerMgr>();
 
@@ -50,6 +58,7 @@ public static class GameSceneBuilder
         }
 
         system.SetActive(true);
+        StartupTimings.Mark("catalogue, pictures, sounds");
         // The texts' inline pictures (effect line, money, stones) come from the atlases.
         ImageMgr.Instance.InstallInlineSprites(scene);
         game.notifier = NoticeLayerBuilder.Build(scene);
@@ -63,6 +72,7 @@ public static class GameSceneBuilder
         // A present that resets the progress resets it as the rebirth button does, with no points.
         server.rebirth = rebirth.DoRebirth;
         managers.SetActive(true);
+        StartupTimings.Mark("managers");
         return game;
     }
 

@@ -3,7 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace Vanguard.Engine.Tests;
 
 /// <summary>
-/// Files as a crash in the middle of a write leaves them: the database half changed and its journal beside it.
+/// Files as a crash leaves them: in the middle of a write, its uncommitted pages in the WAL beside the database;
+/// right after writes, their commits still in the WAL and not yet in the file.
 /// </summary>
 public sealed class SaveStoreCrashTests : IDisposable
 {
@@ -36,9 +37,15 @@ public sealed class SaveStoreCrashTests : IDisposable
         Run(c, "BEGIN");
         Run(c, "UPDATE kv SET value = '2' WHERE key = 'st'");
         Run(c, "UPDATE kv SET value = '[]' WHERE key = 'eq'");
-        foreach (var name in new[] { "sd.db", "sd.db-journal", "sd.db.bak" })
-            File.Copy(live.File(name), crashed.File(name));
+        CopyAsAKillLeavesThem(live, crashed);
         Run(c, "ROLLBACK");
+    }
+
+    /// <summary>The shared-memory index is left out: SQLite rebuilds it from the WAL, as after a reboot.</summary>
+    static void CopyAsAKillLeavesThem(TempDir from, TempDir to)
+    {
+        foreach (var name in new[] { "sd.db", "sd.db-journal", "sd.db-wal", "sd.db.bak" })
+            if (File.Exists(from.File(name))) File.Copy(from.File(name), to.File(name), overwrite: true);
     }
 
     static void Run(SqliteConnection c, string sql)
@@ -51,10 +58,27 @@ public sealed class SaveStoreCrashTests : IDisposable
     [Fact]
     public void AnInterruptedWriteIsRolledBackOnOpening()
     {
-        Assert.True(new FileInfo(crashed.File("sd.db-journal")).Length > 0);
+        Assert.True(new FileInfo(crashed.File("sd.db-wal")).Length > 0);
         using var store = new SqliteSaveStore(crashed.path);
         Assert.Equal(1, store.Load<int>("st"));
         Assert.Equal(300, store.Load<List<TestEquipmentSave>>("eq").Count);
+    }
+
+    [Fact]
+    public void CommitsStillInTheWalAreKeptAfterAKill()
+    {
+        using var killed = new TempDir();
+        using (var store = new SqliteSaveStore(live.path))
+        {
+            store.Save("st", 7);
+            store.Save("eq", equipment.Take(10).ToList());
+            Assert.True(new FileInfo(live.File("sd.db-wal")).Length > 0);
+            CopyAsAKillLeavesThem(live, killed);
+        }
+
+        using var reopened = new SqliteSaveStore(killed.path);
+        Assert.Equal(7, reopened.Load<int>("st"));
+        Assert.Equal(10, reopened.Load<List<TestEquipmentSave>>("eq").Count);
     }
 
     [Fact]

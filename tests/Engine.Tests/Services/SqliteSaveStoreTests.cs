@@ -369,15 +369,37 @@ public sealed class SqliteSaveStoreTests : IDisposable
     }
 
     [Fact]
-    public void TheFileStaysARollbackJournalDatabase()
+    public void TheFileRunsInWalModeAndClosingFoldsTheWalIntoIt()
     {
         store.Save("st", 1);
-        using var c = new SqliteConnection($"Data Source={dir.File("sd.db")};Pooling=False;Mode=ReadOnly");
+        Assert.Equal("wal", Pragma(dir.File("sd.db"), "journal_mode"));
+        Assert.True(File.Exists(dir.File("sd.db-wal")));
+
+        store.Dispose();
+
+        Assert.Equal(0L, File.Exists(dir.File("sd.db-wal")) ? new FileInfo(dir.File("sd.db-wal")).Length : 0L);
+        Assert.Equal("1", RawValue(dir.File("sd.db"), "st"));
+    }
+
+    [Fact]
+    public void TheBackupIsWholeWithoutTheWalAndARollbackJournalFile()
+    {
+        store.Save("st", 1);
+        store.CreateBackup("sd.db");
+        store.Save("st", 2);
+
+        Assert.False(File.Exists(store.BackupPathOf("sd.db") + "-wal"));
+        Assert.Equal("delete", Pragma(store.BackupPathOf("sd.db"), "journal_mode"));
+        Assert.Equal("1", RawValue(store.BackupPathOf("sd.db"), "st"));
+    }
+
+    static string Pragma(string path, string name)
+    {
+        using var c = new SqliteConnection($"Data Source={path};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
-        cmd.CommandText = "PRAGMA journal_mode";
-        Assert.Equal("delete", cmd.ExecuteScalar());
-        Assert.False(File.Exists(dir.File("sd.db-wal")));
+        cmd.CommandText = "PRAGMA " + name;
+        return (string)cmd.ExecuteScalar()!;
     }
 
     internal static string RawValue(string path, string key)

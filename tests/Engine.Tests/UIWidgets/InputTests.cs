@@ -151,6 +151,34 @@ public class InputTests
         Assert.Equal(5 + 40 * 3 + 20 + 5, list.transform.rect.height);
         Assert.Equal(new Rect(0, 105, 300, 40), list.Find("Row2")!.transform.worldRect);
     }
+
+    [Fact]
+    public void Nested_groups_fit_first_even_when_made_after_the_outer_one_and_hidden_ones_keep_still()
+    {
+        var (host, canvas) = NewScreen();
+        var outer = new GameObject("Outer", canvas);
+        outer.transform.TopLeft(0, 0, 300, 10);
+        var o = outer.AddComponent<VerticalLayoutGroup>();
+        o.fitHeight = true;
+        for (int k = 0; k < 2; k++)
+        {
+            var inner = new GameObject($"Inner{k}", outer);
+            inner.transform.sizeDelta = new(0, 1);
+            inner.AddComponent<VerticalLayoutGroup>().fitHeight = true;
+            for (int i = 0; i <= k; i++) new GameObject($"Row{i}", inner).transform.sizeDelta = new(0, 30);
+        }
+        var hidden = new GameObject("Hidden", canvas);
+        hidden.transform.TopLeft(0, 0, 300, 7);
+        hidden.AddComponent<VerticalLayoutGroup>().fitHeight = true;
+        new GameObject("Row", hidden).transform.sizeDelta = new(0, 30);
+        hidden.SetActive(false);
+
+        host.Step();
+
+        Assert.Equal(30 + 60, outer.transform.rect.height);
+        Assert.Equal(new Rect(0, 30, 300, 60), outer.Find("Inner1")!.transform.worldRect);
+        Assert.Equal(7, hidden.transform.rect.height);
+    }
 }
 
 public class InputFieldTests

@@ -3,8 +3,9 @@ using System.Collections.Concurrent;
 namespace Vanguard.Engine.Audio;
 
 /// <summary>
-/// A clip the synthesizer renders from a track file the first time it is needed, once per process. A background
-/// prefetch may render it earlier; whoever asks first renders and anyone else waits for that one render.
+/// A clip the synthesizer renders from a track file the first time its sound is needed, once per process: the clip
+/// object exists at once, its samples are made on first use. A background prefetch may render it earlier; whoever
+/// asks first renders and anyone else waits for that one render.
 /// A track that fails to read or render becomes a short silence under its name, with an error in the log.
 /// </summary>
 public sealed class SynthClip
@@ -13,7 +14,8 @@ public sealed class SynthClip
 
     public readonly string name;
     public readonly string path;
-    readonly Lazy<AudioClip> lazy;
+    /// <summary>The clip, under the file's name; reading its samples renders it.</summary>
+    public readonly AudioClip clip;
     /// <summary>Seconds the render took (0 until it has run).</summary>
     public double renderSeconds { get; private set; }
 
@@ -21,14 +23,14 @@ public sealed class SynthClip
     {
         this.path = path;
         this.name = name;
-        lazy = new Lazy<AudioClip>(RenderNow, LazyThreadSafetyMode.ExecutionAndPublication);
+        clip = new AudioClip(name, RenderNow);
     }
 
     SynthClip(AudioClip ready)
     {
         path = "";
         name = ready.name;
-        lazy = new Lazy<AudioClip>(ready);
+        clip = ready;
     }
 
     /// <summary>A clip that already exists, in the same wrapper.</summary>
@@ -42,23 +44,21 @@ public sealed class SynthClip
         return CACHE.GetOrAdd(key, _ => new SynthClip(full, Path.GetFileNameWithoutExtension(full)));
     }
 
-    public AudioClip clip => lazy.Value;
-    public bool isReady => lazy.IsValueCreated;
+    public bool isReady => clip.isMade;
 
-    AudioClip RenderNow()
+    (short[] samples, int sampleRate, int channels) RenderNow()
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             var def = TrackFile.Load(path);
-            var clip = Synthesizer.Render(def);
-            // The file's name is the clip's name, so lookups by name do not depend on the text inside.
-            return new AudioClip(name, clip.samples, clip.sampleRate, clip.channels);
+            var rendered = Synthesizer.Render(def);
+            return (rendered.samples, rendered.sampleRate, rendered.channels);
         }
         catch (Exception e) when (e is IOException or FormatException or System.Text.Json.JsonException or UnauthorizedAccessException)
         {
             Log.Error($"sound {name} could not be made: {e.Message}");
-            return new AudioClip(name, new short[Synthesizer.SAMPLE_RATE / 10], Synthesizer.SAMPLE_RATE, 1);
+            return (new short[Synthesizer.SAMPLE_RATE / 10], Synthesizer.SAMPLE_RATE, 1);
         }
         finally
         {
@@ -67,12 +67,12 @@ public sealed class SynthClip
     }
 
     /// <summary>Starts the render on a pool thread unless it is done; the same single render as <see cref="clip"/>.</summary>
-    public Task RenderAsync() => isReady ? Task.CompletedTask : Task.Run(() => _ = clip);
+    public Task RenderAsync() => isReady ? Task.CompletedTask : Task.Run(() => _ = clip.samples);
 
     /// <summary>Renders the clips one after another on a pool thread, so the first play finds them ready.</summary>
     public static Task Prefetch(IEnumerable<SynthClip> clips)
     {
         var list = clips.ToList();
-        return Task.Run(() => { foreach (var c in list) _ = c.clip; });
+        return Task.Run(() => { foreach (var c in list) _ = c.clip.samples; });
     }
 }
