@@ -263,19 +263,17 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     void Grant(UserPresent present)
     {
         var game = GameMgr.Instance;
-        if (present.stone > 0)
+        if (present.stone > 0) game.ChangeStone(present.stone, false);
+        if (present.rp > 0) game.rebirthInfo.rebirthPoint += present.rp;
+        // The grant and the end of the claim land together: a kill leaves the claim pending or the present granted.
+        Store.SaveTogether(() =>
         {
-            game.ChangeStone(present.stone, false);
-            SaveMgr.Instance.Stone();
-            Notice("Get:" + present.stone + "<sprite=2>");
-        }
-        if (present.rp > 0)
-        {
-            game.rebirthInfo.rebirthPoint += present.rp;
-            SaveMgr.Instance.Rebirth();
-            Notice("Get:" + present.rp + "RP");
-        }
-        SavePending(null);
+            if (present.stone > 0) SaveMgr.Instance.Stone();
+            if (present.rp > 0) SaveMgr.Instance.Rebirth();
+            SavePending(null);
+        });
+        if (present.stone > 0) Notice("Get:" + present.stone + "<sprite=2>");
+        if (present.rp > 0) Notice("Get:" + present.rp + "RP");
         if (present.deleteMode) rebirth?.Invoke(0);
     }
 
