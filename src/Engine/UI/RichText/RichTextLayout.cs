@@ -31,7 +31,9 @@ public static class RichTextLayout
     }
 
     static bool Fits(TextLayout l, TextSettings s) =>
-        (s.height <= 0 || l.height <= s.height + EPSILON) && (s.width <= 0 || l.width <= s.width + EPSILON);
+        (Bound(s.height) <= 0 || l.height <= s.height + EPSILON) && (Bound(s.width) <= 0 || l.width <= s.width + EPSILON);
+
+    static float Bound(float side) => float.IsFinite(side) && side > 0 ? side : 0;
 
     static float ClampSize(float v) => float.IsNaN(v) ? RichSize.MIN_SIZE : Math.Clamp(v, RichSize.MIN_SIZE, RichSize.MAX_SIZE);
 
@@ -39,8 +41,11 @@ public static class RichTextLayout
     {
         var sizes = new float[runs.Count];
         for (int i = 0; i < runs.Count; i++) sizes[i] = runs[i].size.Resolve(size, size / requested);
+        // A box side that is not a finite positive number is no bound: an infinite box would put NaN into
+        // every aligned position.
+        float boxW = Bound(s.width), boxH = Bound(s.height);
         var flow = new TextFlow(runs, sizes, measurer, s.bold);
-        flow.Wrap(s.wrap && s.width > 0 ? s.width : float.PositiveInfinity);
+        flow.Wrap(s.wrap && boxW > 0 ? boxW : float.PositiveInfinity);
 
         var glyphs = new List<GlyphRun>();
         var sprites = new List<PlacedSprite>();
@@ -65,7 +70,7 @@ public static class RichTextLayout
         firstSprite[^1] = sprites.Count;
 
         int column = Math.Clamp((int)s.alignment % 3, 0, 2), row = Math.Clamp((int)s.alignment / 3, 0, 2);
-        float boxWidth = s.width > 0 ? s.width : width, boxHeight = s.height > 0 ? s.height : height;
+        float boxWidth = boxW > 0 ? boxW : width, boxHeight = boxH > 0 ? boxH : height;
         float dy = (boxHeight - height) * row / 2f;
         for (int n = 0; n < flow.lines.Count; n++)
         {
