@@ -136,6 +136,18 @@ public sealed class TestGame : IDisposable
         cmd.ExecuteNonQuery();
     }
 
+    /// <summary>Writes <paramref name="json"/> as the value of a key behind the store's back, as an edited or damaged save would hold it.</summary>
+    public void SaveRaw(string key, string json)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDir, MagicNum.SAVEFILE), Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "INSERT INTO kv(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        cmd.Parameters.AddWithValue("$key", key);
+        cmd.Parameters.AddWithValue("$value", json);
+        cmd.ExecuteNonQuery();
+    }
+
     public string SavePath => Path.Combine(dataDir, MagicNum.SAVEFILE);
 
     public void Dispose()

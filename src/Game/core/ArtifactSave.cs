@@ -25,4 +25,7 @@ public sealed class ArtifactSave
         isFavorite = a.favorite;
         affixSaves = a.affixes.Select(x => new AffixSave(x)).ToList();
     }
+
+    /// <summary>Why this record is no artifact the game could have written, or null.</summary>
+    public string? Problem() => SaveCheck.Enhancement(enhanceNum) ?? SaveCheck.Bodypart(bodypart) ?? SaveCheck.Affixes(affixSaves!);
 }

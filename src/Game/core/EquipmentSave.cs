@@ -25,4 +25,10 @@ public sealed class EquipmentSave
         isFavorite = e.favorite;
         affixSaves = e.affixes.Select(a => new AffixSave(a)).ToList();
     }
+
+    /// <summary>Why this record is no equipment the game could have written, or null.</summary>
+    public string? Problem() =>
+        !Enum.IsDefined((Equipment.Quality)qualityId) ? "no quality " + qualityId
+        : enhancedVal < 0 ? "negative enhancement " + enhancedVal
+        : SaveCheck.Enhancement(enhanceNum) ?? SaveCheck.Bodypart(bodypart) ?? SaveCheck.Affixes(affixSaves!);
 }

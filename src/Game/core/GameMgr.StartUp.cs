@@ -31,13 +31,17 @@ public sealed partial class GameMgr
     /// <summary>Volumes, language, last ad time, current and highest cleared place, each with its default.</summary>
     void LoadSettings()
     {
+        // A setting out of its range is taken as absent, like an unreadable one.
         var vol = LoadOr<List<float>?>(SaveMgr.VOL, null);
-        if (vol == null || vol.Count < 2) vol = [0.5f, 0.5f];
+        if (vol == null || vol.Count < 2 || !vol.Take(2).All(v => v is >= 0f and <= 1f)) vol = [0.5f, 0.5f];
         volumes.SetBGMVolume(vol[0]);
         volumes.SetSEVolume(vol[1]);
 
-        LocalizeMgr.Instance.ChangeLang(LoadOr(SaveMgr.LANG, LocalizeMgr.GetLangBySystem()));
-        cmLastWatchTime = LoadOr(SaveMgr.CMTIME, gameObject.scene.services.Clock.Now - CM_DEFAULT_AGO);
+        var lang = LoadOr(SaveMgr.LANG, LocalizeMgr.GetLangBySystem());
+        LocalizeMgr.Instance.ChangeLang(Enum.IsDefined(lang) ? lang : LocalizeMgr.GetLangBySystem());
+        var cmDefault = gameObject.scene.services.Clock.Now - CM_DEFAULT_AGO;
+        cmLastWatchTime = LoadOr(SaveMgr.CMTIME, cmDefault);
+        if (SaveCheck.Time(cmLastWatchTime) != null) cmLastWatchTime = cmDefault;
 
         int placeId = LoadOr(SaveMgr.CURRENT_MAP, 1);
         var place = DB.Instance.FindPlace(placeId) ?? DB.Instance.FindPlace(1);
