@@ -110,6 +110,16 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
+    /// <summary>Ends the game as a kill would, with no quit and nothing more saved, and starts it again after <paramref name="away"/>.</summary>
+    public TestGame RestartAfterKill(TimeSpan? away = null)
+    {
+        var now = Now;
+        store.Dispose();
+        Scene.ClearCurrent();
+        Boot(now + (away ?? TimeSpan.Zero));
+        return this;
+    }
+
     /// <summary>The keys stored in the main save file, read straight from the database, in the order first written.</summary>
     public List<string> SavedKeys() => ReadKeys(Path.Combine(dataDir, MagicNum.SAVEFILE));
 

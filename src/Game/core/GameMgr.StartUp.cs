@@ -11,6 +11,7 @@ public sealed partial class GameMgr
 
     void StartUp()
     {
+        HoldClockToSavedTime();
         LoadSettings();
         if (SaveFileExists())
         {
@@ -20,6 +21,23 @@ public sealed partial class GameMgr
         }
         else FirstGame();
         finishedStartMethod = true;
+    }
+
+    // The pause time is the latest time the saved game has seen; before anything reads the clock, the clock holds to
+    // it, whatever became of the clock's own file. An unreadable or impossible one holds nothing: the idle
+    // reckoning refuses it on its own.
+    void HoldClockToSavedTime()
+    {
+        DateTime seen;
+        try
+        {
+            if (!SaveFileExists() || !Store.KeyExists(SaveMgr.PAUSE_TIME)) return;
+            seen = Store.Load<DateTime>(SaveMgr.PAUSE_TIME);
+        }
+        catch (SaveStoreException) { return; }
+        if (SaveCheck.Time(seen) != null) return;
+        gameObject.scene.services.Clock.HoldAtLeast(seen);
+        SaveMgr.Instance.SeenPauseTime(seen);
     }
 
     bool SaveFileExists()

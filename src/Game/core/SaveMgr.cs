@@ -44,7 +44,25 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
 
     public void BattleResults() => Store.Save(BATTLERESULTS, Game.GetBattleResultMgr()?.battleResults ?? new Queue<BattleResult>());
 
-    public void Time() => Store.Save(PAUSE_TIME, gameObject.scene.services.Clock.Now);
+    /// <summary>
+    /// Saves the pause time: now, or the latest pause time this run has seen if that is later, so it never moves
+    /// backwards. It is also the latest time the game has seen, which the clock holds to at the next start.
+    /// </summary>
+    public void Time()
+    {
+        var now = gameObject.scene.services.Clock.Now;
+        if (now > PauseFloor) PauseFloor = now;
+        Store.Save(PAUSE_TIME, PauseFloor);
+    }
+
+    /// <summary>The latest pause time read or written in this run; idle time is never counted from before it.</summary>
+    public DateTime PauseFloor { get; private set; } = DateTime.MinValue;
+
+    /// <summary>Takes a pause time read from the save into <see cref="PauseFloor"/>.</summary>
+    public void SeenPauseTime(DateTime t)
+    {
+        if (t > PauseFloor) PauseFloor = t;
+    }
 
     public void ShopRandomProduct(IEnumerable<ShopProductSave> stock) => Store.Save(SHOPSTOCK, stock.ToList());
 

@@ -36,8 +36,18 @@ public sealed class IdleMgr : ComponentWithInit
         catch (SaveStoreException)
         {
             Log.Error("Error CI");
+            SaveMgr.Instance.Time();
             return 0;
         }
+        if (SaveCheck.Time(paused) is { } problem)
+        {
+            Log.Error("Error CI: " + problem);
+            SaveMgr.Instance.Time();
+            return 0;
+        }
+        // A restored backup holds an older pause time; the time since then was counted already.
+        SaveMgr.Instance.SeenPauseTime(paused);
+        paused = SaveMgr.Instance.PauseFloor;
         double elapsed = (gameObject.scene.services.Clock.Now - paused).TotalSeconds;
         int sec = elapsed >= int.MaxValue ? int.MaxValue : elapsed <= int.MinValue ? int.MinValue : (int)elapsed;
         SaveMgr.Instance.Time();
