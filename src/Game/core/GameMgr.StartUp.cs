@@ -13,7 +13,7 @@ public sealed partial class GameMgr
     {
         HoldClockToSavedTime();
         LoadSettings();
-        if (SaveFileExists())
+        if (SaveFileExists() && !IsEmptySave())
         {
             LoadGame();
             if (playerMgr.players.Count == 0) BeginAnewAfterFailedLoad();
@@ -38,6 +38,19 @@ public sealed partial class GameMgr
         if (SaveCheck.Time(seen) != null) return;
         gameObject.scene.services.Clock.HoldAtLeast(seen);
         SaveMgr.Instance.SeenPauseTime(seen);
+    }
+
+    // A file without a single key of a game, not even a pause time, is no game: a kill can leave one between
+    // making the file and the first game's one write, and nothing was lost with it. A file that lost its game
+    // but kept a later write is damage, and goes the backup's way.
+    bool IsEmptySave()
+    {
+        try
+        {
+            return !Store.KeyExists(SaveMgr.PLAYER) && !Store.KeyExists(SaveMgr.STONE) && !Store.KeyExists(SaveMgr.VERSION)
+                   && !Store.KeyExists(SaveMgr.PAUSE_TIME);
+        }
+        catch (SaveStoreException) { return false; }
     }
 
     bool SaveFileExists()
@@ -106,17 +119,22 @@ public sealed partial class GameMgr
         if (eb != null) inventoryMgr.AddItem(new Equipment(eb, Rarity.Normal, Equipment.Quality.Normal));
     }
 
+    // One write for all the keys: a kill while they are written leaves a whole new game or no game at all, never
+    // part of one that the next start would take for damage.
     void SaveNewGame()
     {
         var save = SaveMgr.Instance;
-        save.CurrentPlace();
-        save.Player();
-        save.Equipment();
-        save.Artifact();
-        save.Money();
-        save.Stone();
-        save.Rebirth();
-        save.Achievement();
-        save.Version();
+        Store.SaveTogether(() =>
+        {
+            save.CurrentPlace();
+            save.Player();
+            save.Equipment();
+            save.Artifact();
+            save.Money();
+            save.Stone();
+            save.Rebirth();
+            save.Achievement();
+            save.Version();
+        });
     }
 }

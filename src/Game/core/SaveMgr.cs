@@ -80,6 +80,16 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
 
     public void Achievement() => Store.Save(ACHIEVEMENT, Game.achievementMgr.unlocked.Select(a => a.id).ToList());
 
+    /// <summary>
+    /// The stones of newly unlocked achievements and the unlocks, in one write: a kill leaves both or neither, so
+    /// a reward is never paid without its unlock being kept (which would pay it again at the next unlock).
+    /// </summary>
+    public void PaidAchievements() => Store.SaveTogether(() =>
+    {
+        Stone();
+        Achievement();
+    });
+
     public void CmTime() => Store.Save(CMTIME, Game.cmLastWatchTime);
 
     public void Vol() => Store.Save(VOL, new List<float> { Game.volumes.BGMVolume, Game.volumes.SEVolume });

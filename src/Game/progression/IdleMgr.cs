@@ -55,7 +55,13 @@ public sealed class IdleMgr : ComponentWithInit
         return Math.Min(sec, MagicNum.MAX_HOUCHI_SEC);
     }
 
-    public void GetIdleResult()
+    /// <summary>
+    /// Pays the time away. The moved pause time and the rewards are one write: a kill leaves the time unpaid and
+    /// still to pay, or paid and counted, never paid twice or counted and lost.
+    /// </summary>
+    public void GetIdleResult() => gameObject.scene.services.SaveStore.SaveTogether(PayTimeAway);
+
+    void PayTimeAway()
     {
         int sec = CalcIdleSec();
         if (sec <= 0)
@@ -138,8 +144,12 @@ public sealed class IdleMgr : ComponentWithInit
             return;
         }
         Game.ChangeStone(-cost, true);
-        SaveMgr.Instance.Stone();
-        var acquired = GetAndShowRewardByBattleResult(r);
+        List<IEquippable> acquired = [];
+        gameObject.scene.services.SaveStore.SaveTogether(() =>
+        {
+            SaveMgr.Instance.Stone();
+            acquired = GetAndShowRewardByBattleResult(r);
+        });
         view.ShowResultButton(false);
         view.ShowPanel(expTxt, moneyTxt, battleNumTxt, playerLvupList, OrderForDisplay(acquired));
     }
