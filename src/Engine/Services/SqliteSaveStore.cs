@@ -197,9 +197,8 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
 
     void SetAside(string file, string why)
     {
-        string path = PathOf(file), aside = path + DAMAGED_SUFFIX;
+        string path = PathOf(file), aside = FreeDamagedPath(path);
         Log.Error($"{file} is damaged ({why}); kept as {Path.GetFileName(aside)}, starting it afresh");
-        SaveFile.DeleteWithSidecars(aside);
         if (File.Exists(path + "-journal")) File.Move(path + "-journal", aside + "-journal");
         File.Move(path, aside);
         SaveFile.DeleteSidecars(path);

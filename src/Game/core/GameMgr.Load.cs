@@ -153,7 +153,16 @@ public sealed partial class GameMgr
         LoadGame();
     }
 
-    public void FailedRestore() { }
+    /// <summary>
+    /// Neither the save nor its backup could be read: the game starts over, and says so on standard error (where
+    /// the log's errors go) and in the window. The unreadable file was kept aside by the store.
+    /// </summary>
+    public void FailedRestore()
+    {
+        Log.Error("The save could not be read, nor a backup; a new game begins. The unreadable file is kept beside the save as "
+                  + MagicNum.SAVEFILE + SqliteSaveStore.DAMAGED_SUFFIX + ".");
+        notifier.Do(LocalizeMgr.DoNow("NOBACKUP"), 0);
+    }
 
     /// <summary>Restores the recent battle results, shows their hourly average and computes the time away.</summary>
     public void LoadBattleResultAndIdleResult()

@@ -100,8 +100,15 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
 
     public void Version() => Store.Save(VERSION, SAVE_VERSION);
 
-    /// <summary>Deletes the main save file; the user file with the server id stays.</summary>
-    public void DeleteAll() => Store.DeleteFile(MagicNum.SAVEFILE);
+    /// <summary>
+    /// Deletes the main save file and its backup, so a later damaged load cannot bring the deleted game back; the
+    /// user file with the server id stays.
+    /// </summary>
+    public void DeleteAll()
+    {
+        Store.DeleteFile(MagicNum.SAVEFILE);
+        Store.DeleteBackup(MagicNum.SAVEFILE);
+    }
 
     /// <summary>
     /// Copies the main file over its backup (the battle loop's periodic backup). A damaged or missing main file

@@ -163,7 +163,7 @@ public class LoadTests
         Assert.Equal(2, log.Errors.Count(l => l == "ERROR ST"));
         Assert.Contains("ERROR restoreNum>0", log.Errors);
         Assert.Equal(["restorefailed1", "restorefailed2"], rec.reports);
-        Assert.Single(rec.notices);
+        Assert.Equal([LocalizeMgr.Instance.Do("RESTORE"), LocalizeMgr.Instance.Do("NOBACKUP")], rec.notices.Select(n => n.text));
         Assert.Equal([1, 2], gm.playerMgr.players.Select(p => p.Id));
         Assert.Subset(game.SavedKeys().ToHashSet(), new HashSet<string> { "ma", "pl", "eq", "ar", "my", "st", "rb", "ac", "ver" });
     }
@@ -183,6 +183,27 @@ public class LoadTests
         Assert.Equal(["restorefailednobackup"], rec.reports);
         Assert.Equal((0, 1), (game.Game.stone, game.Game.inventoryMgr.items.Count));
         Assert.True(File.Exists(game.SavePath + SqliteSaveStore.DAMAGED_SUFFIX));
+        Assert.Equal([LocalizeMgr.Instance.Do("NOBACKUP")], rec.notices.Select(n => n.text));
+        Assert.Contains(log.Errors, e => e.StartsWith("The save could not be read, nor a backup; a new game begins."));
+    }
+
+    [Fact]
+    public void A_second_damage_is_kept_beside_the_first()
+    {
+        using var game = Start();
+        PlayPastABackup(game);
+        game.Quit();
+        File.Delete(game.SavePath + SqliteSaveStore.BACKUP_SUFFIX);
+        Damage(game.SavePath, truncate: false);
+        var first = File.ReadAllBytes(game.SavePath);
+        game.Restart();
+        game.Quit();
+        Damage(game.SavePath, truncate: true);
+        var second = File.ReadAllBytes(game.SavePath);
+
+        game.Restart();
+        Assert.Equal(first, File.ReadAllBytes(game.SavePath + SqliteSaveStore.DAMAGED_SUFFIX));
+        Assert.Equal(second, File.ReadAllBytes(game.SavePath + SqliteSaveStore.DAMAGED_SUFFIX + "-2"));
     }
 
     [Fact]
