@@ -159,8 +159,8 @@ public sealed partial class GameMgr
     /// </summary>
     public void FailedRestore()
     {
-        Log.Error("The save could not be read, nor a backup; a new game begins. The unreadable file is kept beside the save as "
-                  + MagicNum.SAVEFILE + SqliteSaveStore.DAMAGED_SUFFIX + ".");
+        Log.Error("The save could not be read, nor a backup; a new game begins. A damaged file is kept beside the save as "
+                  + MagicNum.SAVEFILE + SqliteSaveStore.DAMAGED_SUFFIX + "….");
         notifier.Do(LocalizeMgr.DoNow("NOBACKUP"), 0);
     }
 
