@@ -53,6 +53,13 @@ public sealed partial class GameMgr
         catch (SaveStoreException) { return false; }
     }
 
+    /// <summary>Runs start-up again on this scene, as a new launch would, with the restore allowed once more; for tests that start many games.</summary>
+    internal void StartAgain()
+    {
+        restoreNum = 0;
+        StartUp();
+    }
+
     bool SaveFileExists()
     {
         try { return Store.FileExists(MagicNum.SAVEFILE); }

@@ -7,6 +7,8 @@ namespace Vanguard.Engine.UI;
 public static class RichTextLayout
 {
     const float EPSILON = 0.01f;
+    /// <summary>Line spacing beyond this is no spacing a label asks for, and would carry the lines past the float range.</summary>
+    const float MAX_LINE_SPACING = 100f;
 
     public static TextLayout Layout(string? text, TextSettings settings, ITextMeasurer measurer)
     {
@@ -53,7 +55,7 @@ public static class RichTextLayout
         var lineTops = new float[flow.lines.Count];
         var firstGlyph = new int[flow.lines.Count + 1];
         var firstSprite = new int[flow.lines.Count + 1];
-        float spacing = float.IsFinite(s.lineSpacing) ? Math.Max(0, s.lineSpacing) : 1f;
+        float spacing = float.IsFinite(s.lineSpacing) ? Math.Clamp(s.lineSpacing, 0, MAX_LINE_SPACING) : 1f;
         float top = 0, height = 0, width = 0;
         for (int n = 0; n < flow.lines.Count; n++)
         {
@@ -71,10 +73,11 @@ public static class RichTextLayout
 
         int column = Math.Clamp((int)s.alignment % 3, 0, 2), row = Math.Clamp((int)s.alignment / 3, 0, 2);
         float boxWidth = boxW > 0 ? boxW : width, boxHeight = boxH > 0 ? boxH : height;
-        float dy = (boxHeight - height) * row / 2f;
+        // Halved before it is multiplied: the room in a box of the largest float would overflow otherwise.
+        float dy = (boxHeight - height) * (row / 2f);
         for (int n = 0; n < flow.lines.Count; n++)
         {
-            float dx = (boxWidth - lineWidths[n]) * column / 2f;
+            float dx = (boxWidth - lineWidths[n]) * (column / 2f);
             for (int g = firstGlyph[n]; g < firstGlyph[n + 1]; g++) glyphs[g] = glyphs[g] with { x = glyphs[g].x + dx, y = glyphs[g].y + dy };
             for (int p = firstSprite[n]; p < firstSprite[n + 1]; p++) sprites[p] = sprites[p] with { x = sprites[p].x + dx, y = sprites[p].y + dy };
         }
