@@ -10,11 +10,19 @@ var services = new Services();
 if (cl.dataDir != null) services.dataDir = Path.GetFullPath(cl.dataDir);
 if (cl.lang != null) services.language = new FixedLanguage(cl.lang);
 
-// Everything that can be told before any work is told here, with exit 2; no command ends in a stack trace.
+// Everything that can be told before any work is told here, with exit 2; no command ends in a stack trace. The
+// window alone plays on with a data folder it cannot write: it reads what is there, keeps nothing and says so.
+string? cannotSave = null;
 if (cl.command == "run" || (cl.command == "simulate" && cl.dataDir != null))
 {
     string what = cl.dataDir != null ? "--data-dir" : "the data folder";
-    if (PathCheck.DataFolder(services.dataDir, what) is { } folderProblem) return Refuse(folderProblem);
+    if (PathCheck.DataFolder(services.dataDir, what) is { } folderProblem)
+    {
+        if (cl.command != "run" || cl.screenshot != null) return Refuse(folderProblem);
+        Console.Error.WriteLine($"vanguard: {folderProblem}; the game runs without saving");
+        cannotSave = folderProblem;
+        services.saveStore = new UnsavedStore(new SqliteSaveStore(services.dataDir));
+    }
     if (ServerAddress.Problem(services.dataDir) is { } addressProblem) return Refuse(addressProblem);
 }
 if (cl.command == "simulate" && cl.dataDir == null && ServerAddress.Problem(Path.GetTempPath()) is { } envProblem)
@@ -33,12 +41,13 @@ try
             Console.WriteLine(CommandLine.USAGE);
             return 0;
         case "run":
-            Log.OpenFile(services.dataDir);
+            if (cannotSave == null) Log.OpenFile(services.dataDir);
             Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
             var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames };
             bool japanese = services.language.TwoLetterCode == "ja";
             if (cl.tab != null && cl.tab != "battle") return Refuse($"--tab {cl.tab}: only the battle screen exists so far");
-            int code = DesktopHost.Run(services, scene => GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene, japanese)), options);
+            int code = DesktopHost.Run(services, scene =>
+                GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene, japanese)).cannotSaveBecause = cannotSave, options);
             Log.CloseFile();
             return code;
         case "simulate":

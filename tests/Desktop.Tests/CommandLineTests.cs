@@ -120,10 +120,14 @@ public class CommandLineTests
 
             var file = Path.Combine(dir.FullName, "a-file");
             File.WriteAllText(file, "");
-            (code, _, err) = Run(none, "--data-dir", file);
+            (code, _, err) = Run(none, "--data-dir", file, "--screenshot", Path.Combine(dir.FullName, "s.png"));
             Assert.Equal((2, $"vanguard: --data-dir {file} is a file, not a folder"), (code, err.Trim()));
 
-            (code, _, err) = Run(new() { ["VANGUARD_SERVER_URL"] = "not an address" }, "--data-dir", dir.FullName);
+            // The window itself plays on without saving, and says so first.
+            (code, _, err) = Run(new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null }, "--data-dir", file);
+            Assert.StartsWith($"vanguard: --data-dir {file} is a file, not a folder; the game runs without saving", err);
+
+            (code, _, err) = Run(new() { ["VANGUARD_SERVER_URL"] = "not an address" }, "--data-dir", dir.FullName, "--screenshot", Path.Combine(dir.FullName, "s.png"));
             Assert.Equal((2, "vanguard: VANGUARD_SERVER_URL is no http or https address: \"not an address\""), (code, err.Trim()));
 
             (code, _, err) = Run(new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null },

@@ -21,7 +21,11 @@ public sealed partial class GameMgr
         }
         else FirstGame();
         finishedStartMethod = true;
+        if (cannotSaveBecause != null) notifier.Do(LocalizeMgr.DoNow("NOSAVE") + "\n" + cannotSaveBecause, 0);
     }
+
+    /// <summary>Why nothing can be saved in this run (the data folder cannot be written), told at start-up; null when saving works.</summary>
+    public string? cannotSaveBecause;
 
     // The pause time is the latest time the saved game has seen; before anything reads the clock, the clock holds to
     // it, whatever became of the clock's own file. An unreadable or impossible one holds nothing: the idle
