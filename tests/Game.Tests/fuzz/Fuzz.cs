@@ -25,9 +25,12 @@ public static class Fuzz
         bool quiet = Log.toStandardError;
         Log.toStandardError = false;
         bool errorLogged = false;
-        using var listening = Log.Listen(l => { if (l.kind == LogKind.Error) errorLogged = true; });
+        int worker = -1;
+        // Other tests log on their own threads at the same time; only this run's thread counts.
+        using var listening = Log.Listen(l => { if (l.kind == LogKind.Error && Environment.CurrentManagedThreadId == worker) errorLogged = true; });
         var work = Task.Factory.StartNew(() =>
         {
+            worker = Environment.CurrentManagedThreadId;
             var watch = new System.Diagnostics.Stopwatch();
             for (int i = 0; i < inputs; i++)
             {
