@@ -132,7 +132,10 @@ public class DataCheckTests : IDisposable
     public void TheReportsLinesStayOnOneLine()
     {
         fx.Set("EquipDB", "ID_2", "_effects", "ATK5");
+        // A cell's escaped line break, quoted in a rule's problem, stays written as the table writes it.
+        fx.Set("EnemyDB", "ID_1", "_race", "wyrm\\n");
         var report = DataCheck.Check(fx.Write());
+        Assert.Contains(report.problems, p => p.Contains("\"wyrm\\n\" is no race"));
         Assert.Contains("catalogue: effect \"ATK5\": it does not start with a keyword in small letters", report.problems);
         Assert.DoesNotContain(report.problems, p => p.Contains('\n'));
     }
