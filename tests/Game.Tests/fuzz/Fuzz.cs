@@ -22,8 +22,7 @@ public static class Fuzz
         double slowestMs = 0;
         string slowest = "";
         var random = new Random(seed);
-        bool quiet = Log.toStandardError;
-        Log.toStandardError = false;
+        Quiet(true);
         bool errorLogged = false;
         int worker = -1;
         // Other tests log on their own threads at the same time; only this run's thread counts.
@@ -49,11 +48,29 @@ public static class Fuzz
             }
         }, TaskCreationOptions.LongRunning);
         bool finished = work.Wait(DEADLINE);
-        Log.toStandardError = quiet;
+        Quiet(false);
         string figures = $"fuzz {target}: {inputs} inputs, {crashes} crashes, {logged} logged an error, slowest {slowestMs:0.#} ms ({Quote(slowest)})";
         Console.WriteLine(figures);
         Assert.True(finished, $"fuzz {target} hung: not done after {DEADLINE}");
         Assert.True(crashes == 0, figures + "\n" + string.Join("\n", failures));
+    }
+
+    // Fuzzers run side by side; standard error stays quiet until the last of them ends.
+    static int running;
+    static bool wasToStandardError;
+    static readonly object quietGate = new();
+
+    static void Quiet(bool starting)
+    {
+        lock (quietGate)
+        {
+            if (starting && running++ == 0)
+            {
+                wasToStandardError = Log.toStandardError;
+                Log.toStandardError = false;
+            }
+            else if (!starting && --running == 0) Log.toStandardError = wasToStandardError;
+        }
     }
 
     static string Quote(string s) => "\"" + (s.Length <= 120 ? s : s[..120] + "…(" + s.Length + ")") + "\"";
