@@ -28,6 +28,7 @@ public sealed class TamperResistantClock : IGameClock
     TimeSpan offset;
     DateTime latest = DateTime.MinValue;
     DateTime stored = DateTime.MinValue;
+    bool storeFailed;
 
     public TamperResistantClock(string dataDir) : this(dataDir, () => DateTime.UtcNow) { }
 
@@ -111,8 +112,9 @@ public sealed class TamperResistantClock : IGameClock
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The clock keeps working in memory; the next interval tries again.
-            Log.Error($"could not store the clock: {e.Message}");
+            // The clock keeps working in memory; the next interval tries again, without saying it again.
+            if (!storeFailed) Log.Error($"could not store the clock: {e.Message}");
+            storeFailed = true;
             stored = latest;
         }
     }
