@@ -109,6 +109,8 @@ public class SaveValueFuzzTests
         {
             var host = new HeadlessHost(new Services { dataDir = dir, saveStore = store, language = new FixedLanguage("en") }) { draw = false };
             var gm = GameSceneBuilder.Build(host.scene);
+            // A restore reports to the back end; a million of them would only queue calls that no frame handles.
+            gm.serverReports = new NoReports();
             host.Step();
             int n = 0;
             Fuzz.Run("save value", 4, r =>
@@ -129,6 +131,11 @@ public class SaveValueFuzzTests
             Scene.ClearCurrent();
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    sealed class NoReports : IServerReports
+    {
+        public void SendUser(string message) { }
     }
 
     static void Sound(GameMgr gm)
