@@ -115,6 +115,9 @@ public class SaveValueFuzzTests
             int n = 0;
             Fuzz.Run("save value", 4, r =>
             {
+                // A frame now and then between inputs, as the game has: the tweens the loads started end, their
+                // lists stay short.
+                if (n % 1000 == 999) host.Step();
                 string key = keys[n++ % keys.Length];
                 return (key, json: Mutate(r, played.TryGetValue(key, out var v) ? v : "0"));
             }, input =>
