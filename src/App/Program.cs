@@ -3,60 +3,89 @@ using Vanguard.Engine;
 using Vanguard.Engine.Desktop;
 using Vanguard.Game;
 
-StartupTimings.Mark("runtime started");
 var cl = CommandLine.Parse(args);
-if (cl.error != null)
-{
-    Console.Error.WriteLine($"vanguard: {cl.error}");
-    Console.Error.WriteLine(CommandLine.USAGE);
-    return 2;
-}
+if (cl.error != null) return Refuse(cl.error, usage: true);
 
 var services = new Services();
 if (cl.dataDir != null) services.dataDir = Path.GetFullPath(cl.dataDir);
 if (cl.lang != null) services.language = new FixedLanguage(cl.lang);
 
-switch (cl.command)
+// Everything that can be told before any work is told here, with exit 2; no command ends in a stack trace. The
+// window alone plays on with a data folder it cannot write: it reads what is there, keeps nothing and says so.
+string? cannotSave = null;
+if (cl.command == "run" || (cl.command == "simulate" && cl.dataDir != null))
 {
-    case "help":
-        Console.WriteLine(CommandLine.USAGE);
-        return 0;
-    case "run":
-        Log.OpenFile(services.dataDir);
-        Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
-        var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames, timings = cl.options.ContainsKey("--timings") };
-        if (cl.tab != null && !MenuScreens.TABS_WITH_SCREENS.Contains(cl.tab))
+    string what = cl.dataDir != null ? "--data-dir" : "the data folder";
+    if (PathCheck.DataFolder(services.dataDir, what) is { } folderProblem)
+    {
+        if (cl.command != "run" || cl.screenshot != null) return Refuse(folderProblem);
+        Console.Error.WriteLine($"vanguard: {folderProblem}; the game runs without saving");
+        cannotSave = folderProblem;
+        services.saveStore = new UnsavedStore(new SqliteSaveStore(services.dataDir));
+    }
+    if (ServerAddress.Problem(services.dataDir) is { } addressProblem) return Refuse(addressProblem);
+}
+if (cl.command == "simulate" && cl.dataDir == null && ServerAddress.Problem(Path.GetTempPath()) is { } envProblem)
+    return Refuse(envProblem);
+if (cl.command == "run" && DisplayCheck.Problem() is { } displayProblem)
+{
+    Console.Error.WriteLine($"vanguard: {displayProblem}");
+    return 1;
+}
+
+try
+{
+    switch (cl.command)
+    {
+        case "help":
+            Console.WriteLine(CommandLine.USAGE);
+            return 0;
+        case "run":
+            if (cannotSave == null) Log.OpenFile(services.dataDir);
+            Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
+            var options = new DesktopOptions { screenshotPath = cl.screenshot, frames = cl.frames, timings = cl.options.ContainsKey("--timings") };
+            var preload = StartUpPreload.Start(services);
+            int code = DesktopHost.Run(services, scene =>
+            {
+                GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene), preload).cannotSaveBecause = cannotSave;
+                if (cl.tab != null) MenuCtr.Instance.openOnStart = cl.tab;
+            }, options);
+            Log.CloseFile();
+            return code;
+        case "simulate":
+            return Simulate.Run(cl);
+        case "check-data":
         {
-            Console.Error.WriteLine($"vanguard: --tab {cl.tab}: not a tab with a screen; the tabs are: {string.Join(" ", MenuScreens.TABS_WITH_SCREENS)}");
-            return 2;
+            var tables = Path.Combine(services.contentDir, "tables");
+            int dataCode = DataCheck.Run(tables, Console.Out);
+            var missing = AssetCheck.Missing(tables, services.assetsDir);
+            Console.WriteLine($"missing assets: {missing.Count}");
+            foreach (var m in missing) Console.WriteLine($"  {m}");
+            return dataCode != 0 || missing.Count > 0 ? 1 : 0;
         }
-        var preload = StartUpPreload.Start(services);
-        int code = DesktopHost.Run(services, scene =>
+        case "gallery":
         {
-            GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene), preload);
-            if (cl.tab != null) MenuCtr.Instance.openOnStart = cl.tab;
-        }, options);
-        Log.CloseFile();
-        return code;
-    case "simulate":
-        return Simulate.Run(cl);
-    case "check-data":
-    {
-        var tables = Path.Combine(services.contentDir, "tables");
-        int dataCode = DataCheck.Run(tables, Console.Out);
-        var missing = AssetCheck.Missing(tables, services.assetsDir);
-        Console.WriteLine($"missing assets: {missing.Count}");
-        foreach (var m in missing) Console.WriteLine($"  {m}");
-        return dataCode != 0 || missing.Count > 0 ? 1 : 0;
+            int drawn = Gallery.Write(Path.Combine(services.contentDir, "tables"), services.assetsDir, Path.GetFullPath(cl.file!));
+            Console.WriteLine($"{drawn} sprites drawn into {Path.GetFullPath(cl.file!)}");
+            return 0;
+        }
+        default:
+            return Refuse($"{cl.command} is not available in this build yet");
     }
-    case "gallery":
-    {
-        if (cl.file == null) { Console.Error.WriteLine("vanguard gallery: give the file to write, e.g. vanguard gallery sheet.png"); return 2; }
-        int drawn = Gallery.Write(Path.Combine(services.contentDir, "tables"), services.assetsDir, Path.GetFullPath(cl.file));
-        Console.WriteLine($"{drawn} sprites drawn into {Path.GetFullPath(cl.file)}");
-        return 0;
-    }
-    default:
-        Console.Error.WriteLine($"vanguard: {cl.command} is not available in this build yet");
-        return 2;
+}
+catch (Exception e)
+{
+    // Whatever went wrong is said in one line; the whole story goes to the log file, where there is one.
+    Log.toStandardError = false;
+    Log.Error($"{cl.command} failed: {e}");
+    Console.Error.WriteLine($"vanguard: {cl.command} failed: {e.GetType().Name}: {e.Message}");
+    Log.CloseFile();
+    return 1;
+}
+
+static int Refuse(string problem, bool usage = false)
+{
+    Console.Error.WriteLine($"vanguard: {problem}");
+    if (usage) Console.Error.WriteLine(CommandLine.USAGE);
+    return 2;
 }

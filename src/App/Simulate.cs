@@ -14,10 +14,10 @@ public static class Simulate
 {
     public static int Run(CommandLine cl)
     {
-        double hours = Number(cl, "--hours", 1);
-        double step = Number(cl, "--step", 1.0 / 30);
-        int seed = (int)Number(cl, "--seed", 1);
-        if (hours <= 0 || step <= 0) { Console.Error.WriteLine("vanguard simulate: --hours and --step must be above 0"); return 2; }
+        // The command line has checked every value and that the frames fit.
+        double hours = cl.Hours;
+        double step = cl.Step;
+        int seed = cl.Seed;
 
         var dir = cl.dataDir ?? Path.Combine(Path.GetTempPath(), "vanguard-sim-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -34,8 +34,8 @@ public static class Simulate
         var game = GameSceneBuilder.Build(host.scene);
         var player = new AutoPlayer(host);
         var watch = Stopwatch.StartNew();
-        int frames = (int)Math.Ceiling(hours * 3600 / step - 1e-9);
-        double awayHours = Number(cl, "--away-hours", 0);
+        int frames = cl.FrameCount()!.Value;
+        double awayHours = cl.AwayHours;
         for (int i = 0; i < frames; i++)
         {
             // Halfway through, the player closes the game for a while; coming back pays the time away.
@@ -83,8 +83,6 @@ public static class Simulate
         return 0;
     }
 
-    static double Number(CommandLine cl, string name, double fallback) =>
-        cl.options.TryGetValue(name, out var v) && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : fallback;
 
     /// <summary>Repeatable rolls for a seeded run.</summary>
     sealed class SeededRandomSource(int seed) : ICryptoRandom

@@ -11,6 +11,6 @@ public class CommandLineTabTests
         using var p = VanguardProcess.Start(null, "null", "--screenshot", Path.Combine(Path.GetTempPath(), "never.png"), "--tab", tab);
         var (code, output) = VanguardProcess.Finish(p, 60_000);
         Assert.Equal(2, code);
-        Assert.Contains("battle status inventory", output);
+        Assert.Contains("battle, status, inventory, map, shop, achievements, settings", output);
     }
 }

@@ -1,14 +1,21 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Vanguard.Desktop.Tests;
 
 /// <summary>
 /// A display for the window test: the session's own when it has one, else a private Xvfb. Without either the
-/// test is skipped on a developer's machine and fails in CI, where a display must be available.
+/// test is skipped on a developer's machine and fails in CI, where a display must be available. A private Xvfb
+/// is stopped so that it removes its lock file and socket; should it not, they are removed here, so runs never
+/// use up the display numbers.
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
+    const int FIRST_DISPLAY = 91, LAST_DISPLAY = 139;
+    const int SIGTERM = 15;
+
     Process? xvfb;
+    int number;
     public string? display { get; private set; }
     public string? unavailableBecause { get; private set; }
 
@@ -23,9 +30,9 @@ public sealed class VirtualScreen : IDisposable
         if (!string.IsNullOrEmpty(existing)) { display = existing; return; }
         var xvfbPath = FindOnPath("Xvfb");
         if (xvfbPath == null) { unavailableBecause = "no DISPLAY and no Xvfb on PATH (apt-get install xvfb)"; return; }
-        for (int n = 91; n < 140; n++)
+        for (int n = FIRST_DISPLAY; n <= LAST_DISPLAY; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo(xvfbPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
@@ -33,20 +40,56 @@ public sealed class VirtualScreen : IDisposable
             p.BeginErrorReadLine(); p.BeginOutputReadLine();
             for (int i = 0; i < 50 && !p.HasExited; i++)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) { xvfb = p; display = $":{n}"; return; }
+                if (File.Exists(Socket(n)) && LockPid(n) == p.Id) { xvfb = p; number = n; display = $":{n}"; return; }
                 Thread.Sleep(100);
             }
-            if (!p.HasExited) p.Kill();
+            Stop(p, n);
         }
         unavailableBecause = "Xvfb did not start";
+    }
+
+    static string Lock(int n) => $"/tmp/.X{n}-lock";
+    static string Socket(int n) => $"/tmp/.X11-unix/X{n}";
+
+    /// <summary>The pid in a display's lock file, or 0 when there is none or it cannot be read.</summary>
+    static int LockPid(int n)
+    {
+        try { return int.TryParse(File.ReadAllText(Lock(n)).Trim(), out int pid) ? pid : 0; }
+        catch (IOException) { return 0; }
+        catch (UnauthorizedAccessException) { return 0; }
+    }
+
+    // A display whose lock names a live process belongs to someone; a socket alone, or a lock of a process long
+    // gone, is what a killed server left behind, and Xvfb takes the number over.
+    static bool InUse(int n)
+    {
+        if (!File.Exists(Lock(n))) return false;
+        int pid = LockPid(n);
+        return pid <= 0 || Directory.Exists("/proc/" + pid);
     }
 
     static string? FindOnPath(string exe) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, exe)).FirstOrDefault(File.Exists);
 
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    /// <summary>Asks the server to end (it then removes its lock and socket), kills it if it will not, and removes what it left.</summary>
+    static void Stop(Process p, int n)
+    {
+        if (!p.HasExited)
+        {
+            SendSignal(p.Id, SIGTERM);
+            if (!p.WaitForExit(3000)) { p.Kill(); p.WaitForExit(3000); }
+        }
+        if (LockPid(n) == p.Id) File.Delete(Lock(n));
+        if (File.Exists(Socket(n)) && !File.Exists(Lock(n))) File.Delete(Socket(n));
+    }
+
     public void Dispose()
     {
-        if (xvfb is { HasExited: false }) { xvfb.Kill(); xvfb.WaitForExit(3000); }
+        if (xvfb != null) Stop(xvfb, number);
         xvfb?.Dispose();
+        xvfb = null;
     }
 }

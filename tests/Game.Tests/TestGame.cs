@@ -110,12 +110,13 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
-    /// <summary>Ends the process without a quit, as a crash or a kill would, and starts again after <paramref name="away"/>.</summary>
-    public TestGame Kill(TimeSpan away)
+    /// <summary>Ends the game as a kill would, with no quit and nothing more saved, and starts it again after <paramref name="away"/>.</summary>
+    public TestGame RestartAfterKill(TimeSpan? away = null)
     {
         var now = Now;
         store.Dispose();
-        Boot(now + away);
+        Scene.ClearCurrent();
+        Boot(now + (away ?? TimeSpan.Zero));
         return this;
     }
 
@@ -142,6 +143,18 @@ public sealed class TestGame : IDisposable
         using var cmd = c.CreateCommand();
         cmd.CommandText = "DELETE FROM kv WHERE key = $key";
         cmd.Parameters.AddWithValue("$key", key);
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Writes <paramref name="json"/> as the value of a key behind the store's back, as an edited or damaged save would hold it.</summary>
+    public void SaveRaw(string key, string json)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDir, MagicNum.SAVEFILE), Pooling = false }.ToString());
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "INSERT INTO kv(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        cmd.Parameters.AddWithValue("$key", key);
+        cmd.Parameters.AddWithValue("$value", json);
         cmd.ExecuteNonQuery();
     }
 

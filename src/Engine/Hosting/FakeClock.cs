@@ -7,4 +7,10 @@ public sealed class FakeClock(DateTime startUtc) : IGameClock
     public void Advance(TimeSpan by) => Now += by;
     public void Set(DateTime utc) => Now = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
     public void Correct(DateTime trustedUtc) => Set(trustedUtc);
+
+    public void HoldAtLeast(DateTime seenUtc)
+    {
+        var t = UtcDateTimeConverter.ToUtc(seenUtc);
+        if (t > Now) Now = t;
+    }
 }

@@ -25,6 +25,9 @@ public interface ISaveStore
     bool FileExists(string file);
     void DeleteFile(string file);
 
+    /// <summary>Deletes the backup copy of the file, so nothing can bring back what was deleted.</summary>
+    void DeleteBackup(string file);
+
     /// <summary>Copies the file over its single backup copy.</summary>
     void CreateBackup(string file);
     /// <summary>Puts the backup copy in place of the file; false when there is no backup.</summary>

@@ -92,4 +92,9 @@ public interface IGameClock
     DateTime Now { get; }
     /// <summary>Adopts a trusted time (the server's) as the reference from now on.</summary>
     void Correct(DateTime trustedUtc);
+    /// <summary>
+    /// The latest time the game has seen, as its save keeps it: the clock never gives an earlier time from now on,
+    /// so a clock file lost or set back cannot bring back time already counted.
+    /// </summary>
+    void HoldAtLeast(DateTime seenUtc);
 }

@@ -222,7 +222,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
 
     void SetAside(string file, string why)
     {
-        string path = PathOf(file), aside = path + DAMAGED_SUFFIX;
+        string path = PathOf(file), aside = FreeDamagedPath(path);
         Log.Error($"{file} is damaged ({why}); kept as {Path.GetFileName(aside)}, starting it afresh");
         SaveFile.DeleteWithSidecars(aside);
         // The journal or WAL may hold the file's last commits; it goes aside with it.

@@ -8,12 +8,19 @@ namespace Vanguard.Engine;
 /// stored (the clock was set back), the clock holds at that time until the reference passes it again, so setting
 /// the clock back and forth gains nothing. The latest time and the correction live in <see cref="FILE_NAME"/> in
 /// the data folder, written when the time has advanced <see cref="STORE_INTERVAL_SECONDS"/> since the last write,
-/// on <see cref="Correct"/> and on <see cref="Flush"/>.
+/// on <see cref="Correct"/> and on <see cref="Flush"/>. That file is only a convenience: the game keeps the latest
+/// time it has seen inside its save and hands it over with <see cref="HoldAtLeast"/>, so a file that is missing,
+/// damaged or out of range counts as missing and gains nothing either.
 /// </summary>
 public sealed class TamperResistantClock : IGameClock
 {
     public const string FILE_NAME = "clock.dat";
     public const double STORE_INTERVAL_SECONDS = 5;
+    /// <summary>The largest correction a file may hold; the server and the system clock are never further apart.</summary>
+    public static readonly TimeSpan MAX_OFFSET = TimeSpan.FromDays(365 * 100);
+    /// <summary>Times outside these years are no time a clock gave out, and arithmetic on them would overflow.</summary>
+    public static readonly DateTime EARLIEST = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    public static readonly DateTime LATEST = new(3000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     readonly string path;
     readonly Func<DateTime> systemUtcNow;
@@ -21,6 +28,7 @@ public sealed class TamperResistantClock : IGameClock
     TimeSpan offset;
     DateTime latest = DateTime.MinValue;
     DateTime stored = DateTime.MinValue;
+    bool storeFailed;
 
     public TamperResistantClock(string dataDir) : this(dataDir, () => DateTime.UtcNow) { }
 
@@ -68,6 +76,18 @@ public sealed class TamperResistantClock : IGameClock
         }
     }
 
+    public void HoldAtLeast(DateTime seenUtc)
+    {
+        var t = UtcDateTimeConverter.ToUtc(seenUtc);
+        if (t < EARLIEST || t >= LATEST) return;
+        lock (gate)
+        {
+            if (t <= latest) return;
+            latest = t;
+            Store();
+        }
+    }
+
     /// <summary>Stores the latest time given out if it is not stored yet; for the moment the game pauses or quits.</summary>
     public void Flush()
     {
@@ -92,8 +112,9 @@ public sealed class TamperResistantClock : IGameClock
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The clock keeps working in memory; the next interval tries again.
-            Log.Error($"could not store the clock: {e.Message}");
+            // The clock keeps working in memory; the next interval tries again, without saying it again.
+            if (!storeFailed) Log.Error($"could not store the clock: {e.Message}");
+            storeFailed = true;
             stored = latest;
         }
     }
@@ -109,13 +130,14 @@ public sealed class TamperResistantClock : IGameClock
             if (parts.Length == 2
                 && long.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
                 && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var offsetTicks)
-                && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks)
+                && ticks >= EARLIEST.Ticks && ticks < LATEST.Ticks
+                && offsetTicks >= -MAX_OFFSET.Ticks && offsetTicks <= MAX_OFFSET.Ticks)
             {
                 latest = new DateTime(ticks, DateTimeKind.Utc);
                 offset = TimeSpan.FromTicks(offsetTicks);
                 return true;
             }
-            Log.Error($"{FILE_NAME} is damaged; the clock starts from the system time");
+            Log.Error($"{FILE_NAME} is damaged; the clock starts from the system time and the save's latest time");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

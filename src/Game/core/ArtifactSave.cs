@@ -31,4 +31,7 @@ public sealed class ArtifactSave
         prefixNameId == a.prefixName.id && suffixNameId == a.suffixName.id && equippablePlayerId == a.equippablePlayerId
         && equippedPlayerId == a.equippedPlayerId && bodypart == a.equippedBodypart && enhanceNum == a.enhanceNum
         && isFavorite == a.favorite && AffixSave.Match(affixSaves, a.affixes);
+
+    /// <summary>Why this record is no artifact the game could have written, or null.</summary>
+    public string? Problem() => SaveCheck.Enhancement(enhanceNum) ?? SaveCheck.Bodypart(bodypart) ?? SaveCheck.Affixes(affixSaves!);
 }

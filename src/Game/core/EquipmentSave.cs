@@ -31,4 +31,10 @@ public sealed class EquipmentSave
         id == e.equipbase.id && qualityId == (int)e.quality && enhanceNum == e.enhanceNum && enhancedVal == e.enhancedVal
         && equippedPlayerId == e.equippedPlayerId && bodypart == e.equippedBodypart && isFavorite == e.favorite
         && AffixSave.Match(affixSaves, e.affixes);
+
+    /// <summary>Why this record is no equipment the game could have written, or null.</summary>
+    public string? Problem() =>
+        !Enum.IsDefined((Equipment.Quality)qualityId) ? "no quality " + qualityId
+        : enhancedVal < 0 ? "negative enhancement " + enhancedVal
+        : SaveCheck.Enhancement(enhanceNum) ?? SaveCheck.Bodypart(bodypart) ?? SaveCheck.Affixes(affixSaves!);
 }

@@ -20,32 +20,30 @@ public sealed partial class GameMgr
         playerMgr.players.Clear();
         achievementMgr.unlocked.Clear();
 
-        if (!TryRead(SaveMgr.STONE, "ERROR ST", out int st)) return;
+        if (!TryRead(SaveMgr.STONE, "ERROR ST", out int st, v => SaveCheck.Count(v))) return;
         stone = st;
-        if (!TryRead(SaveMgr.MONEY, "ERROR MO", out long mo)) return;
+        if (!TryRead(SaveMgr.MONEY, "ERROR MO", out long mo, SaveCheck.Count)) return;
         money = mo;
-        if (!TryRead(SaveMgr.REBIRTH, "ERROR RI", out RebirthInfo? ri)) return;
+        if (!CheckPlaces()) return;
+        if (!TryRead(SaveMgr.REBIRTH, "ERROR RI", out RebirthInfo? ri, SaveCheck.Rebirth)) return;
         rebirthInfo = ri!;
         CheckVersion();
         if (!TryRead(SaveMgr.ACHIEVEMENT, "ERROR AC", out List<int>? ac)) return;
         achievementMgr.Load(ac!);
 
-        if (!TryRead(SaveMgr.EQUIPS, "ERROR ES", out List<EquipmentSave>? es)) return;
+        if (!TryRead(SaveMgr.EQUIPS, "ERROR ES", out List<EquipmentSave?>? es, l => SaveCheck.Items(l, s => s.Problem()))) return;
         foreach (var s in es!)
         {
-            if (s == null) continue;
-            if (DB.Instance.FindEquipmentbase(s.id) == null) { Log.Error("Equipment left out, base " + s.id + " is gone"); continue; }
+            if (DB.Instance.FindEquipmentbase(s!.id) == null) { Log.Error("Equipment left out, base " + s.id + " is gone"); continue; }
             inventoryMgr.AddItem(new Equipment(s));
         }
-        if (!TryRead(SaveMgr.ARTIFACTS, "ERROR AR", out List<ArtifactSave>? ar)) return;
-        foreach (var s in ar!)
-            if (s != null) inventoryMgr.AddItem(new Artifact(s));
+        if (!TryRead(SaveMgr.ARTIFACTS, "ERROR AR", out List<ArtifactSave?>? ar, l => SaveCheck.Items(l, s => s.Problem()))) return;
+        foreach (var s in ar!) inventoryMgr.AddItem(new Artifact(s!));
 
-        if (!TryRead(SaveMgr.PLAYER, "ERROR PS", out List<PlayerSave>? ps)) return;
+        if (!TryRead(SaveMgr.PLAYER, "ERROR PS", out List<PlayerSave?>? ps, SaveCheck.Heroes)) return;
         foreach (var s in ps!)
         {
-            if (s == null) continue;
-            if (DB.Instance.FindPlayerData(s.id) == null) { Log.Error("Hero left out, template " + s.id + " is gone"); continue; }
+            if (DB.Instance.FindPlayerData(s!.id) == null) { Log.Error("Hero left out, template " + s.id + " is gone"); continue; }
             var p = new Player(s);
             foreach (var item in inventoryMgr.items.Where(i => i.EquippedPlayerId == p.Id).ToList())
                 p.Equip(item.EquippedBodypart, item, true);
@@ -54,12 +52,15 @@ public sealed partial class GameMgr
         ReleaseItemsOfNobody();
     }
 
-    bool TryRead<T>(string key, string message, out T? value)
+    // A key that is missing, unreadable or holds a value its check refuses is damage: the backup is restored.
+    bool TryRead<T>(string key, string message, out T? value, Func<T, string?>? check = null)
     {
         try
         {
             value = Store.Load<T>(key);
-            if (value != null) return true;
+            string? problem = value == null ? "null" : check?.Invoke(value);
+            if (problem == null) return true;
+            Log.Info(key + ": " + problem);
         }
         catch (Exception e)
         {
@@ -69,6 +70,22 @@ public sealed partial class GameMgr
         Log.Error(message);
         RestoreBackup();
         return false;
+    }
+
+    // The places were read with the settings, where a missing key means a new game's first place; a value there
+    // that names no place is damage like any other.
+    bool CheckPlaces()
+    {
+        foreach (var (key, check) in new (string, Func<int, string?>)[] { (SaveMgr.CURRENT_MAP, SaveCheck.Place), (SaveMgr.CLEARED_MAX_PLACEID, SaveCheck.ClearedPlace) })
+        {
+            try
+            {
+                if (!Store.KeyExists(key)) continue;
+            }
+            catch (SaveStoreException) { }
+            if (!TryRead(key, "ERROR MA", out int _, check)) return false;
+        }
+        return true;
     }
 
     // Saves from before versioning get 20 rebirth points once, if they ever earned any.
@@ -136,7 +153,16 @@ public sealed partial class GameMgr
         LoadGame();
     }
 
-    public void FailedRestore() { }
+    /// <summary>
+    /// Neither the save nor its backup could be read: the game starts over, and says so on standard error (where
+    /// the log's errors go) and in the window. The unreadable file was kept aside by the store.
+    /// </summary>
+    public void FailedRestore()
+    {
+        Log.Error("The save could not be read, nor a backup; a new game begins. A damaged file is kept beside the save as "
+                  + MagicNum.SAVEFILE + SqliteSaveStore.DAMAGED_SUFFIX + "….");
+        notifier.Do(LocalizeMgr.DoNow("NOBACKUP"), 0);
+    }
 
     /// <summary>Restores the recent battle results, shows their hourly average and computes the time away.</summary>
     public void LoadBattleResultAndIdleResult()
@@ -150,17 +176,23 @@ public sealed partial class GameMgr
             Log.Error("ERROR LB");
             return;
         }
-        Queue<BattleResult> loaded;
-        try { loaded = Store.Load<Queue<BattleResult>>(SaveMgr.BATTLERESULTS) ?? throw new SaveUnreadableException("no queue"); }
+        Queue<BattleResult?> loaded;
+        try { loaded = Store.Load<Queue<BattleResult?>>(SaveMgr.BATTLERESULTS) ?? throw new SaveUnreadableException("no queue"); }
         catch (SaveStoreException)
         {
             Log.Error("ERROR LB");
             return;
         }
+        // The record only steers the hourly average and the time-away pace; a bad one is dropped, not restored for.
+        if (SaveCheck.BattleResults(loaded) is { } problem)
+        {
+            Log.Error("ERROR LB: " + problem);
+            return;
+        }
         var results = GetBattleResultMgr();
         if (results != null)
         {
-            results.battleResults = new Queue<BattleResult>(loaded.Where(r => r != null));
+            results.battleResults = new Queue<BattleResult>(loaded.OfType<BattleResult>());
             battleView?.ShowHourAverage(results.CalcBattleResultsFromSec(HOUR_SECONDS));
         }
         idleMgr.GetIdleResult();

@@ -11,9 +11,10 @@ public sealed partial class GameMgr
 
     void StartUp()
     {
+        HoldClockToSavedTime();
         LoadSettings();
         InitAds();
-        if (SaveFileExists())
+        if (SaveFileExists() && !IsEmptySave())
         {
             LoadGame();
             if (playerMgr.players.Count == 0) BeginAnewAfterFailedLoad();
@@ -21,6 +22,47 @@ public sealed partial class GameMgr
         }
         else FirstGame();
         finishedStartMethod = true;
+        if (cannotSaveBecause != null) notifier.Do(LocalizeMgr.DoNow("NOSAVE") + "\n" + cannotSaveBecause, 0);
+    }
+
+    /// <summary>Why nothing can be saved in this run (the data folder cannot be written), told at start-up; null when saving works.</summary>
+    public string? cannotSaveBecause;
+
+    // The pause time is the latest time the saved game has seen; before anything reads the clock, the clock holds to
+    // it, whatever became of the clock's own file. An unreadable or impossible one holds nothing: the idle
+    // reckoning refuses it on its own.
+    void HoldClockToSavedTime()
+    {
+        DateTime seen;
+        try
+        {
+            if (!SaveFileExists() || !Store.KeyExists(SaveMgr.PAUSE_TIME)) return;
+            seen = Store.Load<DateTime>(SaveMgr.PAUSE_TIME);
+        }
+        catch (SaveStoreException) { return; }
+        if (SaveCheck.Time(seen) != null) return;
+        gameObject.scene.services.Clock.HoldAtLeast(seen);
+        SaveMgr.Instance.SeenPauseTime(seen);
+    }
+
+    // A file without a single key of a game, not even a pause time, is no game: a kill can leave one between
+    // making the file and the first game's one write, and nothing was lost with it. A file that lost its game
+    // but kept a later write is damage, and goes the backup's way.
+    bool IsEmptySave()
+    {
+        try
+        {
+            return !Store.KeyExists(SaveMgr.PLAYER) && !Store.KeyExists(SaveMgr.STONE) && !Store.KeyExists(SaveMgr.VERSION)
+                   && !Store.KeyExists(SaveMgr.PAUSE_TIME);
+        }
+        catch (SaveStoreException) { return false; }
+    }
+
+    /// <summary>Runs start-up again on this scene, as a new launch would, with the restore allowed once more; for tests that start many games.</summary>
+    internal void StartAgain()
+    {
+        restoreNum = 0;
+        StartUp();
     }
 
     public bool SaveFileExists()
@@ -32,13 +74,17 @@ public sealed partial class GameMgr
     /// <summary>Volumes, language, last ad time, current and highest cleared place, each with its default.</summary>
     void LoadSettings()
     {
+        // A setting out of its range is taken as absent, like an unreadable one.
         var vol = LoadOr<List<float>?>(SaveMgr.VOL, null);
-        if (vol == null || vol.Count < 2) vol = [0.5f, 0.5f];
+        if (vol == null || vol.Count < 2 || !vol.Take(2).All(v => v is >= 0f and <= 1f)) vol = [0.5f, 0.5f];
         volumes.SetBGMVolume(vol[0]);
         volumes.SetSEVolume(vol[1]);
 
-        LocalizeMgr.Instance.ChangeLang(LoadOr(SaveMgr.LANG, LocalizeMgr.GetLangBySystem()));
-        cmLastWatchTime = LoadOr(SaveMgr.CMTIME, gameObject.scene.services.Clock.Now - CM_DEFAULT_AGO);
+        var lang = LoadOr(SaveMgr.LANG, LocalizeMgr.GetLangBySystem());
+        LocalizeMgr.Instance.ChangeLang(Enum.IsDefined(lang) ? lang : LocalizeMgr.GetLangBySystem());
+        var cmDefault = gameObject.scene.services.Clock.Now - CM_DEFAULT_AGO;
+        cmLastWatchTime = LoadOr(SaveMgr.CMTIME, cmDefault);
+        if (SaveCheck.Time(cmLastWatchTime) != null) cmLastWatchTime = cmDefault;
 
         int placeId = LoadOr(SaveMgr.CURRENT_MAP, 1);
         var place = DB.Instance.FindPlace(placeId) ?? DB.Instance.FindPlace(1);
@@ -85,17 +131,22 @@ public sealed partial class GameMgr
         if (eb != null) inventoryMgr.AddItem(new Equipment(eb, Rarity.Normal, Equipment.Quality.Normal));
     }
 
+    // One write for all the keys: a kill while they are written leaves a whole new game or no game at all, never
+    // part of one that the next start would take for damage.
     void SaveNewGame()
     {
         var save = SaveMgr.Instance;
-        save.CurrentPlace();
-        save.Player();
-        save.Equipment();
-        save.Artifact();
-        save.Money();
-        save.Stone();
-        save.Rebirth();
-        save.Achievement();
-        save.Version();
+        Store.SaveTogether(() =>
+        {
+            save.CurrentPlace();
+            save.Player();
+            save.Equipment();
+            save.Artifact();
+            save.Money();
+            save.Stone();
+            save.Rebirth();
+            save.Achievement();
+            save.Version();
+        });
     }
 }

@@ -124,6 +124,19 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
 
     public override void OnApplicationQuit() => SaveTime();
 
+    /// <summary>How often the pause time is saved while the game runs, so a killed game pays no time it was played.</summary>
+    public const double SEEN_TIME_SAVE_SECONDS = 30;
+    DateTime seenTimeSaved = DateTime.MinValue;
+
+    public override void Update()
+    {
+        if (!finishedStartMethod) return;
+        var now = gameObject.scene.services.Clock.Now;
+        if ((now - seenTimeSaved).TotalSeconds < SEEN_TIME_SAVE_SECONDS) return;
+        if (seenTimeSaved != DateTime.MinValue) SaveTime();
+        seenTimeSaved = now;
+    }
+
     // The pause time is what the idle result counts from; the clock keeps its own latest time too. Before start-up
     // has finished, or once the save was deleted, there is no game to be away from, and a lone time would make a
     // save file of nothing else, which the next start would take for a damaged game.

@@ -46,10 +46,27 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
 
     public void BattleResults() => Store.Save(BATTLERESULTS, Game.GetBattleResultMgr()?.battleResults ?? new Queue<BattleResult>());
 
+    /// <summary>
+    /// Saves the pause time: now, or the latest pause time this run has seen if that is later, so it never moves
+    /// backwards. It is also the latest time the game has seen, which the clock holds to at the next start.
+    /// </summary>
     public void Time() => Time(gameObject.scene.services.Clock.Now);
 
-    /// <summary>The pause time as a given moment: when the game was last seen running before a sleep.</summary>
-    public void Time(DateTime at) => Store.Save(PAUSE_TIME, at);
+    /// <summary>The pause time as a given moment (when the game was last seen running before a sleep), never before one already saved.</summary>
+    public void Time(DateTime at)
+    {
+        if (at > PauseFloor) PauseFloor = at;
+        Store.Save(PAUSE_TIME, PauseFloor);
+    }
+
+    /// <summary>The latest pause time read or written in this run; idle time is never counted from before it.</summary>
+    public DateTime PauseFloor { get; private set; } = DateTime.MinValue;
+
+    /// <summary>Takes a pause time read from the save into <see cref="PauseFloor"/>.</summary>
+    public void SeenPauseTime(DateTime t)
+    {
+        if (t > PauseFloor) PauseFloor = t;
+    }
 
     public void ShopRandomProduct(IEnumerable<ShopProductSave> stock) => Store.Save(SHOPSTOCK, stock.ToList());
 
@@ -67,6 +84,16 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
 
     public void Achievement() => Store.Save(ACHIEVEMENT, Game.achievementMgr.unlocked.Select(a => a.id).ToList());
 
+    /// <summary>
+    /// The stones of newly unlocked achievements and the unlocks, in one write: a kill leaves both or neither, so
+    /// a reward is never paid without its unlock being kept (which would pay it again at the next unlock).
+    /// </summary>
+    public void PaidAchievements() => Store.SaveTogether(() =>
+    {
+        Stone();
+        Achievement();
+    });
+
     public void CmTime() => Store.Save(CMTIME, Game.cmLastWatchTime);
 
     public void Vol() => Store.Save(VOL, new List<float> { Game.volumes.BGMVolume, Game.volumes.SEVolume });
@@ -77,8 +104,15 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
 
     public void Version() => Store.Save(VERSION, SAVE_VERSION);
 
-    /// <summary>Deletes the main save file; the user file with the server id stays.</summary>
-    public void DeleteAll() => Store.DeleteFile(MagicNum.SAVEFILE);
+    /// <summary>
+    /// Deletes the main save file and its backup, so a later damaged load cannot bring the deleted game back; the
+    /// user file with the server id stays.
+    /// </summary>
+    public void DeleteAll()
+    {
+        Store.DeleteFile(MagicNum.SAVEFILE);
+        Store.DeleteBackup(MagicNum.SAVEFILE);
+    }
 
     /// <summary>
     /// Copies the main file over its backup (the battle loop's periodic backup). A damaged or missing main file

@@ -32,6 +32,22 @@ public static class ServerAddress
         return Parse(Environment.GetEnvironmentVariable(ENV_VAR)) ?? Parse(fromFile) ?? new Uri(DEFAULT);
     }
 
+    /// <summary>
+    /// Why the address set in the environment or the folder's file is no http or https address, or null when each
+    /// one set is sound. An address given and not usable is told, not silently replaced by the default.
+    /// </summary>
+    public static string? Problem(string dataDir)
+    {
+        var env = Environment.GetEnvironmentVariable(ENV_VAR);
+        if (!string.IsNullOrWhiteSpace(env) && Parse(env) == null) return $"{ENV_VAR} is no http or https address: \"{env.Trim()}\"";
+        if (!string.IsNullOrWhiteSpace(env)) return null;
+        string path = Path.Combine(dataDir, FILE_NAME);
+        string? line;
+        try { line = File.Exists(path) ? File.ReadLines(path).FirstOrDefault() : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{path} cannot be read: {e.Message}"; }
+        return !string.IsNullOrWhiteSpace(line) && Parse(line) == null ? $"{path} names no http or https address: \"{line.Trim()}\"" : null;
+    }
+
     static Uri? Parse(string? text) =>
         Uri.TryCreate(text?.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
             ? uri : null;

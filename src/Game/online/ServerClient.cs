@@ -45,6 +45,17 @@ public sealed class ServerClient : IDisposable
         return new(result.GetRawText(), reply.Headers.Date?.UtcDateTime);
     }
 
+    /// <summary>
+    /// The server's time, from the Date header the server puts on every reply, whatever its status; null when the
+    /// reply has none. Nothing is signed in or changed.
+    /// </summary>
+    public async Task<DateTime?> ServerTimeAsync()
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Head, "");
+        using var reply = await http.SendAsync(request).ConfigureAwait(false);
+        return reply.Headers.Date?.UtcDateTime;
+    }
+
     static async Task<JsonDocument> Read(HttpResponseMessage reply)
     {
         string body = await reply.Content.ReadAsStringAsync().ConfigureAwait(false);

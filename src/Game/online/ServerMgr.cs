@@ -83,8 +83,23 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
         InitIfNeeded();
         LoadUid();
         LoadAccount();
+        // A new sign-in brings the server's time with it; a stored account asks for it, at every start.
         if (signedInAccount == null) SignIn();
+        else AskServerTime();
     }
+
+    public override void OnApplicationPause(bool paused)
+    {
+        if (!paused && userLoaded) AskServerTime();
+    }
+
+    /// <summary>Corrects the clock by the server's time when the server answers; without one nothing happens.</summary>
+    public void AskServerTime() =>
+        OnMainThread(functions.ServerTimeAsync(), t =>
+        {
+            if (Failed(t, out var error)) Log.Info("Server time not had: " + error);
+            else if (t.Result is { } serverUtc) CorrectClock(serverUtc);
+        });
 
     public override void Update()
     {

@@ -42,8 +42,7 @@ public sealed class AchievementMgr : ComponentWithInit
         var a = DB.Instance.FindAchievement(placeId);
         if (a == null || !Add(a)) return false;
         AddReward(a.rewardStone);
-        SaveMgr.Instance.Stone();
-        SaveMgr.Instance.Achievement();
+        SaveMgr.Instance.PaidAchievements();
         GameMgr.Instance.notifier.Do(LocalizeMgr.DoNow("ST_AC") + "\n Clear:" + place.Name + " " + a.rewardStone + "<sprite=2>", 1);
         if (placeId == MagicNum.RATEMAP_ID) ReviewRequested?.Invoke();
         else if (placeId == MagicNum.LASTMAP_ID) AllCleared?.Invoke(LocalizeMgr.DoNow("GRATS"));
@@ -71,8 +70,7 @@ public sealed class AchievementMgr : ComponentWithInit
         }
         if (!any) return false;
         AddReward(total);
-        SaveMgr.Instance.Stone();
-        SaveMgr.Instance.Achievement();
+        SaveMgr.Instance.PaidAchievements();
         PlaySound();
         return true;
     }

@@ -80,8 +80,18 @@ public sealed class IdleMgr : ComponentWithInit
         catch (SaveStoreException)
         {
             Log.Error("Error CI");
+            SaveMgr.Instance.Time();
             return 0;
         }
+        if (SaveCheck.Time(paused) is { } problem)
+        {
+            Log.Error("Error CI: " + problem);
+            SaveMgr.Instance.Time();
+            return 0;
+        }
+        // A restored backup holds an older pause time; the time since then was counted already.
+        SaveMgr.Instance.SeenPauseTime(paused);
+        paused = SaveMgr.Instance.PauseFloor;
         double elapsed = (gameObject.scene.services.Clock.Now - paused).TotalSeconds;
         int sec = elapsed >= int.MaxValue ? int.MaxValue : elapsed <= int.MinValue ? int.MinValue : (int)elapsed;
         SaveMgr.Instance.Time();
@@ -90,7 +100,13 @@ public sealed class IdleMgr : ComponentWithInit
         return Math.Min(sec, MagicNum.MAX_HOUCHI_SEC);
     }
 
-    public void GetIdleResult()
+    /// <summary>
+    /// Pays the time away. The moved pause time and the rewards are one write: a kill leaves the time unpaid and
+    /// still to pay, or paid and counted, never paid twice or counted and lost.
+    /// </summary>
+    public void GetIdleResult() => gameObject.scene.services.SaveStore.SaveTogether(PayTimeAway);
+
+    void PayTimeAway()
     {
         lastSeen = lastHeartbeat = gameObject.scene.services.Clock.Now;
         int sec = CalcIdleSec();
@@ -177,9 +193,13 @@ public sealed class IdleMgr : ComponentWithInit
             return;
         }
         Game.ChangeStone(-cost, true);
-        SaveMgr.Instance.Stone();
         int unlockedBefore = Game.achievementMgr.unlocked.Count;
-        var acquired = GetAndShowRewardByBattleResult(r);
+        List<IEquippable> acquired = [];
+        gameObject.scene.services.SaveStore.SaveTogether(() =>
+        {
+            SaveMgr.Instance.Stone();
+            acquired = GetAndShowRewardByBattleResult(r);
+        });
         summary = new IdleSummary(0, 0, hour, NewAchievements(unlockedBefore));
         view.ShowResultButton(false);
         view.ShowPanel(expTxt, moneyTxt, battleNumTxt, playerLvupList, OrderForDisplay(acquired));

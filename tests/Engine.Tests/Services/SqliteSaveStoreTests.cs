@@ -356,6 +356,35 @@ public sealed class SqliteSaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void EachDamageIsKeptUnderItsOwnName()
+    {
+        var kept = new List<byte[]>();
+        for (int i = 0; i < 3; i++)
+        {
+            store.Dispose();
+            byte[] junk = [.. Enumerable.Range(0, 3000).Select(b => (byte)(b * 31 + i))];
+            kept.Add(junk);
+            File.WriteAllBytes(dir.File("sd.db"), junk);
+            using var s = new SqliteSaveStore(dir.path);
+            s.Save("st", i);
+        }
+        Assert.Equal(kept[0], File.ReadAllBytes(dir.File("sd.db.damaged")));
+        Assert.Equal(kept[1], File.ReadAllBytes(dir.File("sd.db.damaged-2")));
+        Assert.Equal(kept[2], File.ReadAllBytes(dir.File("sd.db.damaged-3")));
+    }
+
+    [Fact]
+    public void DeleteBackupRemovesOnlyTheBackup()
+    {
+        store.Save("st", 1);
+        store.CreateBackup("sd.db");
+        store.DeleteBackup("sd.db");
+        Assert.False(File.Exists(store.BackupPathOf("sd.db")));
+        Assert.False(store.RestoreBackup("sd.db"));
+        Assert.Equal(1, store.Load<int>("st"));
+    }
+
+    [Fact]
     public void AFileDamagedWhileOpenIsAlsoKeptAsideOnTheNextWrite()
     {
         store.Save("st", 1);

@@ -117,12 +117,54 @@ public sealed class TamperResistantClockTests : IDisposable
     [InlineData("")]
     [InlineData("garbage")]
     [InlineData("99999999999999999999 0")]
+    [InlineData("638000000000000000 9223372036854775807")]
+    [InlineData("638000000000000000 -9223372036854775808")]
+    [InlineData("3155378975999999999 0")]
+    [InlineData("0 0")]
     public void ADamagedClockFileStartsFromTheSystemTime(string content)
     {
         File.WriteAllText(dir.File(TamperResistantClock.FILE_NAME), content);
         using var log = new LogCapture();
         Assert.Equal(T0, NewClock().Now);
         Assert.NotEmpty(log.Errors);
+    }
+
+    [Fact]
+    public void AnOutOfRangeOffsetNeitherThrowsNorMovesTheClock()
+    {
+        File.WriteAllText(dir.File(TamperResistantClock.FILE_NAME), T0.Ticks + " " + long.MaxValue);
+        var clock = NewClock();
+        system = T0.AddMinutes(1);
+        Assert.Equal(T0.AddMinutes(1), clock.Now);
+        Assert.Equal(TimeSpan.Zero, clock.Offset);
+    }
+
+    [Fact]
+    public void TheSavesLatestTimeHoldsAClockWhoseFileIsGone()
+    {
+        var seen = T0.AddHours(12);
+        var clock = NewClock();
+        clock.HoldAtLeast(seen);
+        Assert.Equal(seen, clock.Now);
+        system = T0.AddHours(12).AddSeconds(5);
+        Assert.Equal(seen.AddSeconds(5), clock.Now);
+
+        File.Delete(dir.File(TamperResistantClock.FILE_NAME));
+        system = T0;
+        var next = NewClock();
+        Assert.Equal(T0, next.Now);
+        next.HoldAtLeast(seen.AddSeconds(5));
+        Assert.Equal(seen.AddSeconds(5), next.Now);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9999)]
+    public void AnImpossibleLatestTimeHoldsNothing(int year)
+    {
+        var clock = NewClock();
+        clock.HoldAtLeast(new DateTime(year, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        Assert.Equal(T0, clock.Now);
     }
 
     [Fact]

@@ -29,6 +29,33 @@ public class RichTextLayoutTests
     public void Wraps(string text, float width, string lines) =>
         Assert.Equal(lines.Split('|'), Lines(Lay(text, Box(width))));
 
+    [Theory]
+    [InlineData("      abc", 45, 40)]
+    [InlineData("          ", 45, 40)]
+    [InlineData("  abcdefgh", 45, 40)]
+    public void SpacesThatOpenALineWrapAsAWordWould(string text, float width, float widest)
+    {
+        var l = Lay(text, Box(width));
+        Assert.All(l.glyphs, g => Assert.True(g.x + g.width <= width, $"\"{g.text}\" ends at {g.x + g.width}, past {width}"));
+        Assert.True(l.width <= widest);
+        Assert.Equal(text.Trim(), string.Concat(l.glyphs.Select(g => g.text)).Replace(" ", ""));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity, float.PositiveInfinity)]
+    [InlineData(float.NaN, float.NaN)]
+    [InlineData(float.NegativeInfinity, 30)]
+    public void ABoxThatIsNoNumberIsNoBound(float width, float height)
+    {
+        foreach (var anchor in Enum.GetValues<TextAnchor>())
+        {
+            var l = Lay("ab cd\nef<sprite=1>", new TextSettings { fontSize = 20, width = width, height = height, alignment = anchor, bestFit = true });
+            Assert.All(l.glyphs, g => Assert.True(float.IsFinite(g.x) && float.IsFinite(g.y)));
+            Assert.All(l.sprites, p => Assert.True(float.IsFinite(p.x) && float.IsFinite(p.y)));
+            Assert.Equal(2, l.lineCount);
+        }
+    }
+
     [Fact]
     public void LineBoxesStackAndTrailingSpacesDoNotCount()
     {

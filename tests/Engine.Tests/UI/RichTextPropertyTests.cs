@@ -47,6 +47,8 @@ public class RichTextPropertyTests
 
     static bool Recognised(Match m)
     {
+        // A tag is at most this long from its '<' to its '>'; a longer stretch is text.
+        if (m.Length - 1 > RichTag.MAX_LENGTH) return false;
         if (!m.Groups["name"].Success) return true;
         var v = m.Groups["value"].Value;
         if (v.Length >= 2 && (v[0] == '"' || v[0] == '\'') && v[^1] == v[0]) v = v[1..^1];

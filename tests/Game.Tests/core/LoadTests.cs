@@ -46,6 +46,64 @@ public class LoadTests
         Assert.Equal(2, gm.playerMgr.players.Count);
     }
 
+    // Values that parse but that the game never writes. Each is damage: the backup comes back, nothing throws.
+    [Theory]
+    [InlineData("eq", """[{"id":1,"qualityId":2,"affixSaves":[null]}]""")]
+    [InlineData("eq", """[{"id":1,"qualityId":2,"enhanceNum":-1}]""")]
+    [InlineData("eq", """[{"id":1,"qualityId":2,"enhanceNum":2147483647}]""")]
+    [InlineData("eq", """[{"id":1,"qualityId":99}]""")]
+    [InlineData("eq", """[{"id":1,"qualityId":2,"bodypart":7}]""")]
+    [InlineData("eq", """[{"id":1,"qualityId":2,"affixSaves":null}]""")]
+    [InlineData("eq", """[null]""")]
+    [InlineData("ar", """[{"prefixNameId":1,"suffixNameId":2,"enhanceNum":-5}]""")]
+    [InlineData("ar", """[{"prefixNameId":1,"suffixNameId":2,"affixSaves":[null]}]""")]
+    [InlineData("pl", """[{"id":1,"lv":-2147483648,"position":1}]""")]
+    [InlineData("pl", """[{"id":1,"lv":0,"position":1}]""")]
+    [InlineData("pl", """[{"id":1,"lv":1000,"position":1}]""")]
+    [InlineData("pl", """[{"id":1,"lv":1,"exp":-1,"position":1}]""")]
+    [InlineData("pl", """[{"id":1,"lv":1,"position":1},{"id":1,"lv":1,"position":5}]""")]
+    [InlineData("pl", """[{"id":1,"lv":1,"position":1},{"id":2,"lv":1,"position":1}]""")]
+    [InlineData("pl", """[{"id":1,"lv":1,"position":10}]""")]
+    [InlineData("pl", """[]""")]
+    [InlineData("pl", """null""")]
+    [InlineData("st", """-1""")]
+    [InlineData("my", """-9223372036854775808""")]
+    [InlineData("rb", """{"rebirthSkillLvs":[0,-1,0],"unlockedPlayerIds":[],"rebirthPoint":0}""")]
+    [InlineData("rb", """{"rebirthSkillLvs":[0,0,0],"unlockedPlayerIds":[],"rebirthPoint":-3}""")]
+    [InlineData("rb", """{"rebirthSkillLvs":null,"unlockedPlayerIds":[],"rebirthPoint":0}""")]
+    [InlineData("ma", """-4""")]
+    [InlineData("cmm", """-1""")]
+    [InlineData("cmm", """100000""")]
+    public void A_value_out_of_range_is_damage_and_the_backup_comes_back(string key, string json)
+    {
+        using var game = Start();
+        PlayPastABackup(game);
+        game.Quit();
+        game.SaveRaw(key, json);
+
+        game.Restart();
+        var gm = game.Game;
+        Assert.Equal(["restorefailed1"], rec.reports);
+        Assert.Equal(3, gm.stone);
+        Assert.Equal(2, gm.inventoryMgr.items.Count);
+        Assert.Equal([1, 2], gm.playerMgr.players.Select(p => p.Id));
+        Assert.All(gm.inventoryMgr.items, i => Assert.NotEmpty(i.Name));
+    }
+
+    [Fact]
+    public void An_empty_hero_list_without_a_backup_starts_the_party_anew_and_keeps_the_rest()
+    {
+        using var game = Start();
+        PlayPastABackup(game);
+        game.Quit();
+        File.Delete(game.SavePath + SqliteSaveStore.BACKUP_SUFFIX);
+        game.SaveRaw(SaveMgr.PLAYER, """[{"id":1,"lv":-2147483648,"position":1}]""");
+
+        game.Restart();
+        Assert.Equal(["restorefailednobackup"], rec.reports);
+        Assert.Equal([1, 2], game.Game.playerMgr.players.Select(p => p.lv == 1 ? p.Id : -1));
+    }
+
     [Fact]
     public void A_missing_stone_key_counts_as_damage()
     {
@@ -105,7 +163,7 @@ public class LoadTests
         Assert.Equal(2, log.Errors.Count(l => l == "ERROR ST"));
         Assert.Contains("ERROR restoreNum>0", log.Errors);
         Assert.Equal(["restorefailed1", "restorefailed2"], rec.reports);
-        Assert.Single(rec.notices);
+        Assert.Equal([LocalizeMgr.Instance.Do("RESTORE"), LocalizeMgr.Instance.Do("NOBACKUP")], rec.notices.Select(n => n.text));
         Assert.Equal([1, 2], gm.playerMgr.players.Select(p => p.Id));
         Assert.Subset(game.SavedKeys().ToHashSet(), new HashSet<string> { "ma", "pl", "eq", "ar", "my", "st", "rb", "ac", "ver" });
     }
@@ -125,6 +183,27 @@ public class LoadTests
         Assert.Equal(["restorefailednobackup"], rec.reports);
         Assert.Equal((0, 1), (game.Game.stone, game.Game.inventoryMgr.items.Count));
         Assert.True(File.Exists(game.SavePath + SqliteSaveStore.DAMAGED_SUFFIX));
+        Assert.Equal([LocalizeMgr.Instance.Do("NOBACKUP")], rec.notices.Select(n => n.text));
+        Assert.Contains(log.Errors, e => e.StartsWith("The save could not be read, nor a backup; a new game begins."));
+    }
+
+    [Fact]
+    public void A_second_damage_is_kept_beside_the_first()
+    {
+        using var game = Start();
+        PlayPastABackup(game);
+        game.Quit();
+        File.Delete(game.SavePath + SqliteSaveStore.BACKUP_SUFFIX);
+        Damage(game.SavePath, truncate: false);
+        var first = File.ReadAllBytes(game.SavePath);
+        game.Restart();
+        game.Quit();
+        Damage(game.SavePath, truncate: true);
+        var second = File.ReadAllBytes(game.SavePath);
+
+        game.Restart();
+        Assert.Equal(first, File.ReadAllBytes(game.SavePath + SqliteSaveStore.DAMAGED_SUFFIX));
+        Assert.Equal(second, File.ReadAllBytes(game.SavePath + SqliteSaveStore.DAMAGED_SUFFIX + "-2"));
     }
 
     [Fact]

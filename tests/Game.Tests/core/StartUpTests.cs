@@ -92,14 +92,23 @@ public class StartUpTests
     public void A_resume_before_start_up_has_finished_computes_nothing()
     {
         var dir = Path.Combine(Path.GetTempPath(), "vanguard-early-" + Guid.NewGuid().ToString("N"));
-        using var store = new SqliteSaveStore(dir);
-        var host = new HeadlessHost(new Services { dataDir = dir, saveStore = store });
-        var gm = GameSceneBuilder.Build(host.scene);
-        using var log = new LogCapture();
-        host.Away(TimeSpan.FromHours(1));
-        Assert.False(gm.FinishedStart);
-        Assert.DoesNotContain(log.Infos, l => l.StartsWith("Idle result"));
-        Assert.False(File.Exists(Path.Combine(dir, MagicNum.SAVEFILE)));
+        try
+        {
+            using var store = new SqliteSaveStore(dir);
+            var host = new HeadlessHost(new Services { dataDir = dir, saveStore = store });
+            var gm = GameSceneBuilder.Build(host.scene);
+            using var log = new LogCapture();
+            host.Away(TimeSpan.FromHours(1));
+            Assert.False(gm.FinishedStart);
+            Assert.DoesNotContain(log.Infos, l => l.StartsWith("Idle result"));
+            Assert.False(File.Exists(Path.Combine(dir, MagicNum.SAVEFILE)));
+            Scene.ClearCurrent();
+        }
+        finally
+        {
+            // The scene's services made the folder (the server address, the clock); what a test makes, it removes.
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]
@@ -178,7 +187,9 @@ public class StartUpTests
         gm.ChangeStone(5, false);
         SaveMgr.Instance.Stone();
         SaveMgr.Instance.Uid("player-7");
+        Assert.True(SaveMgr.Instance.CreateBackup());
         SaveMgr.Instance.DeleteAll();
+        Assert.False(File.Exists(game.SavePath + SqliteSaveStore.BACKUP_SUFFIX), "a backup would bring the deleted game back");
 
         game.Restart();
         Assert.Equal(0, game.Game.stone);

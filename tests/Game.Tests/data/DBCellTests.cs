@@ -7,13 +7,9 @@ public class DBCellTests
     [Theory]
     [InlineData(" 12 ", 12)]
     [InlineData("-5", -5)]
-    [InlineData("5-", -5)]
-    [InlineData("(7)", -7)]
-    [InlineData("1,234", 1234)]
-    [InlineData("1e3", 1000)]
-    [InlineData("3.00", 3)]
     [InlineData("+8", 8)]
-    public void IntCellsTakeEveryNumberStyle(string cell, int expected)
+    [InlineData("-2147483648", int.MinValue)]
+    public void IntCellsAreSignedWholeNumbers(string cell, int expected)
     {
         using var log = new LogCapture();
         Assert.Equal(expected, DBCell.Int("_uid", cell));
@@ -25,6 +21,13 @@ public class DBCellTests
     [InlineData("")]
     [InlineData("abc")]
     [InlineData("99999999999")]
+    [InlineData("(7)")]
+    [InlineData("5-")]
+    [InlineData("1,234")]
+    [InlineData("1e3")]
+    [InlineData("3.00")]
+    [InlineData("0x10")]
+    [InlineData("１２")]
     public void AnIntCellThatDoesNotParseIsZeroAndLogged(string cell)
     {
         using var log = new LogCapture();
@@ -35,7 +38,13 @@ public class DBCellTests
     [Theory]
     [InlineData("1.5", 1.5f, null)]
     [InlineData(" -0.25 ", -0.25f, null)]
-    [InlineData("1,5", 15f, null)]
+    [InlineData("2e-1", 0.2f, null)]
+    [InlineData("1,5", 0f, "Failed To Convert _scale string: 1,5 to float")]
+    [InlineData("(1.5)", 0f, "Failed To Convert _scale string: (1.5) to float")]
+    [InlineData("NaN", 0f, "Failed To Convert _scale string: NaN to float")]
+    [InlineData("Infinity", 0f, "Failed To Convert _scale string: Infinity to float")]
+    [InlineData("-∞", 0f, "Failed To Convert _scale string: -∞ to float")]
+    [InlineData("1e39", 0f, "Failed To Convert _scale string: 1e39 to float")]
     [InlineData("big", 0f, "Failed To Convert _scale string: big to float")]
     public void FloatCells(string cell, float expected, string? error)
     {

@@ -72,7 +72,11 @@ public class DataCheckTests : IDisposable
         { "AffixDB", "ID_2", "_min", "0", "AffixDB ID_2: can roll 0, which is no effect" },
         { "AffixDB", "ID_4", "_max", "4", "AffixDB ID_4: can roll skill 4, which does not exist" },
         { "AffixDB", "ID_3", "_isArtifact", "True", "AffixDB: no equipment affix of rarity 3" },
-        { "AffixDB", "ID_5", "_effect", "zaa3", "AffixDB ID_5: regex not success:" },
+        { "AffixDB", "ID_5", "_effect", "zaa3", "AffixDB ID_5: effect \"\": it is empty" },
+        { "AffixDB", "ID_4", "_min", "-2147483648", "AffixDB ID_4: a skill affix rolls a skill id; -2147483648–2 is no such range" },
+        { "AffixDB", "ID_1", "_min", "(5)", "AffixDB.tsv line 2: Failed To Convert _min string: (5) to int" },
+        { "AffixDB", "ID_2", "_effect", "def10def", "AffixDB ID_2: effect \"def10def3\": \"def3\" follows the number" },
+        { "EquipDB", "ID_2", "_effects", "atk2147483647|atk1", "catalogue: effect atk1: the sum with 2147483647 is out of range" },
         { "ArtifactNameDB", "ID_2", "_kind", "0", "ArtifactNameDB: no name of kind Suffix" },
         { "ShopDB", "ID_1", "_val2", "1,2,9,3", "ShopDB ID_1: affix 9 does not exist" },
         { "ShopDB", "ID_1", "_val2", "2,1,1,3", "ShopDB ID_1: artifact name 2 is no prefix" },
@@ -128,8 +132,11 @@ public class DataCheckTests : IDisposable
     public void TheReportsLinesStayOnOneLine()
     {
         fx.Set("EquipDB", "ID_2", "_effects", "ATK5");
+        // A cell's escaped line break, quoted in a rule's problem, stays written as the table writes it.
+        fx.Set("EnemyDB", "ID_1", "_race", "wyrm\\n");
         var report = DataCheck.Check(fx.Write());
-        Assert.Contains("catalogue: ATK5\\nError:no number follows a keyword", report.problems);
+        Assert.Contains(report.problems, p => p.Contains("\"wyrm\\n\" is no race"));
+        Assert.Contains("catalogue: effect \"ATK5\": it does not start with a keyword in small letters", report.problems);
         Assert.DoesNotContain(report.problems, p => p.Contains('\n'));
     }
 }

@@ -36,8 +36,6 @@ public class StatusParseTests
     [InlineData("silence1", "silence=1")]
     [InlineData("stun7", "stun=1")]
     [InlineData("skill12", "")]
-    [InlineData("+atk10%", "atkMod=10")]
-    [InlineData("atk10def20", "atkMod=10")]
     [InlineData("zab3atk10", "reActs=1")]
     public void AnEffectTextSetsOneField(string text, string fields)
     {
@@ -52,10 +50,15 @@ public class StatusParseTests
     [InlineData("hp0", new[] { "ERROR Value=0:hp0" })]
     [InlineData("stun0", new[] { "ERROR Value=0:stun0" })]
     [InlineData("xatk10", new[] { "Not found effect:xatk" })]
-    [InlineData("ATK10", new[] { "regex not success:ATK10", "ATK10\nError:no number follows a keyword", "ERROR Value=0:ATK10" })]
-    [InlineData("atk--5", new[] { "atk--5\nError:\"--5\" is not a whole number", "ERROR Value=0:atk--5" })]
-    [InlineData("atk99999999999", new[] { "atk99999999999\nError:\"99999999999\" is not a whole number", "ERROR Value=0:atk99999999999" })]
-    [InlineData("", new[] { "regex not success:", "\nError:no number follows a keyword", "ERROR Value=0:" })]
+    [InlineData("ATK10", new[] { "effect \"ATK10\": it does not start with a keyword in small letters" })]
+    [InlineData("atk--5", new[] { "effect \"atk--5\": no number follows the keyword" })]
+    [InlineData("atk99999999999", new[] { "effect \"atk99999999999\": \"99999999999\" is not a whole number" })]
+    [InlineData("", new[] { "effect \"\": it is empty" })]
+    [InlineData("+atk10%", new[] { "effect \"+atk10%\": it does not start with a keyword in small letters" })]
+    [InlineData("atk10def5", new[] { "effect \"atk10def5\": \"def5\" follows the number" })]
+    [InlineData("restore3.5", new[] { "effect \"restore3.5\": \".5\" follows the number" })]
+    [InlineData("atk10\n", new[] { "effect \"atk10\n\": \"\n\" follows the number" })]
+    [InlineData("zab3zab3zab3zab3zab3atk1", new[] { "effect \"zab3zab3zab3zab3zab3atk1\": reactions nest deeper than 4" })]
     public void ABadEffectTextIsLoggedAndChangesNothing(string text, string[] lines)
     {
         var s = new Status();
@@ -132,9 +135,43 @@ public class StatusParseTests
     [Theory]
     [InlineData("atk10", "atk", 10)]
     [InlineData("hp-20", "hp", -20)]
-    [InlineData("<b>critp5%</b>", "critp", 5)]
     public void DivideStatusEffectSplitsKeywordAndNumber(string text, string keyword, int value) =>
         Assert.Equal((keyword, value), Status.DivideStatusEffect(text));
+
+    [Theory]
+    [InlineData("<b>critp5%</b>")]
+    [InlineData("critp5%")]
+    [InlineData("critp")]
+    public void DivideStatusEffectRefusesTextsOutsideTheGrammar(string text)
+    {
+        using var log = new LogCapture();
+        Assert.Equal(("", 0), Status.DivideStatusEffect(text));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void ASumPastTheRangeIsRefusedNotWrapped()
+    {
+        var s = new Status();
+        using var log = new LogCapture();
+        s.DivideStatusAndVal(["atk2147483647", "atk1", "hp-2147483648", "hp-1"]);
+        Assert.Equal((int.MaxValue, int.MinValue), (s.atkMod, s.hpMod));
+        Assert.Equal(["effect atk1: the sum with 2147483647 is out of range", "effect hp-1: the sum with -2147483648 is out of range"], log.Errors);
+    }
+
+    [Theory]
+    [InlineData(14_000)]
+    [InlineData(200_000)]
+    public void DeepReactionsAndLongTextsAreRefusedWithoutRecursion(int repeat)
+    {
+        // Before, each level recursed (14,000 levels overflowed the stack) and an unanchored pattern went quadratic.
+        var s = new Status();
+        using var log = new LogCapture();
+        s.DivideStatusAndVal(string.Concat(Enumerable.Repeat("zab3", repeat)) + "atk1");
+        s.DivideStatusAndVal(new string('a', repeat * 10) + "1x");
+        Assert.Equal(2, log.Errors.Count());
+        Assert.All(log.Errors, e => Assert.True(e.Length < 200));
+    }
 
     [Theory]
     [InlineData("a", 0)]

@@ -149,7 +149,7 @@ public sealed class PresentFlowTests
         Assert.True(online.ServerStore.TakePresent(online.Server.uid, DateTime.UtcNow));
 
         BeforeStop(online);
-        online.game.Kill(TimeSpan.FromMinutes(1));
+        online.game.RestartAfterKill(TimeSpan.FromMinutes(1));
         online.StepUntil(() => Pending(online) == null);
         Assert.Equal([GOT3], Grants(online));
         Assert.Equal(before + 3, online.game.Store.Load<int>(SaveMgr.STONE));
@@ -171,7 +171,7 @@ public sealed class PresentFlowTests
         online.game.Store.Save(ServerMgr.PENDING_PRESENT, new UserPresent { stone = 3 });
 
         BeforeStop(online);
-        online.game.Kill(TimeSpan.FromMinutes(1));
+        online.game.RestartAfterKill(TimeSpan.FromMinutes(1));
         online.StepUntil(() => Pending(online) == null);
         Assert.Empty(Grants(online));
         Assert.Equal(before, online.game.Game.stone);

@@ -1,3 +1,4 @@
+using Vanguard.Engine;
 using Vanguard.Game;
 
 namespace Vanguard.Game.Tests;
@@ -149,6 +150,25 @@ public sealed class ServerMgrOnlineTests
         online.Server.SendUser("fromdebug");
         online.StepUntil(() => online.Server.serverUser != null);
         Assert.NotEqual(forged.accountId, online.Server.serverUser!.accountId);
+    }
+
+    [Fact]
+    public void A_stored_account_still_corrects_the_clock_at_every_start_and_on_coming_back()
+    {
+        using var online = SignedIn();
+        online.StepUntil(() => Math.Abs((online.game.Now - DateTime.UtcNow).TotalMinutes) < 5);
+
+        // The save's latest time set back too, so only the server can bring the clock forward.
+        online.game.host.clock.Set(TestGame.START_UTC);
+        online.game.SaveRaw(SaveMgr.PAUSE_TIME, SaveJson.Write(TestGame.START_UTC));
+        online.game.RestartAfterKill();
+        Assert.NotNull(online.Server.serverUser);
+        online.StepUntil(() => Math.Abs((online.game.Now - DateTime.UtcNow).TotalMinutes) < 5);
+
+        online.game.host.clock.Set(TestGame.START_UTC);
+        online.game.scene.Pause(true);
+        online.game.scene.Pause(false);
+        online.StepUntil(() => Math.Abs((online.game.Now - DateTime.UtcNow).TotalMinutes) < 5);
     }
 
     [Fact]

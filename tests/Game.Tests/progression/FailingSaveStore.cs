@@ -27,5 +27,6 @@ sealed class FailingSaveStore(ISaveStore inner, int failAt) : ISaveStore
     public void DeleteFile(string file) => inner.DeleteFile(file);
     public void CreateBackup(string file) => inner.CreateBackup(file);
     public bool RestoreBackup(string file) => inner.RestoreBackup(file);
+    public void DeleteBackup(string file) => inner.DeleteBackup(file);
     public void SaveTogether(Action saves, string? file = null) => inner.SaveTogether(saves, file);
 }

@@ -133,7 +133,7 @@ public class RebirthResetTests
             catch (SaveStoreException) { killed = true; }
             string reached = State(screen.Game);
 
-            screen.test.Kill(TimeSpan.Zero);
+            screen.test.RestartAfterKill();
             string loaded = State(screen.Game);
             Assert.Equal(killed ? before : reached, loaded);
             if (!killed)

@@ -85,7 +85,7 @@ public class TimeAwayTests : IDisposable
         Assert.InRange((game.Now - saved).TotalSeconds, 0, IdleMgr.HEARTBEAT_SEC + 1);
 
         RecordWins();
-        game.Kill(TimeSpan.FromMinutes(10));
+        game.RestartAfterKill(TimeSpan.FromMinutes(10));
         // Ten minutes closed, plus at most one heartbeat of its last running seconds.
         Assert.InRange(IdleBattles, 60, 60 + IdleMgr.HEARTBEAT_SEC / 10);
     }

@@ -6,7 +6,15 @@ namespace Vanguard.Engine.UI;
 /// </summary>
 internal sealed class RichStyleStack
 {
+    /// <summary>
+    /// How many tags may be open at once. A text never needs more; a deeper opening tag is shown as text, so a
+    /// closer far down the stack refolds a bounded number of entries and any text parses in linear time.
+    /// </summary>
+    public const int MAX_OPEN = 4096;
+
     readonly List<(RichTagKind kind, RichState effect, RichState after)> open = new();
+
+    public bool CanPush => open.Count < MAX_OPEN;
 
     public RichState Current => open.Count == 0 ? RichState.plain : open[^1].after;
 

@@ -5,17 +5,17 @@ namespace Vanguard.Engine.UI;
 /// <summary>One recognised tag: an opening tag with its effect, a closing tag, or an inline sprite.</summary>
 internal readonly record struct RichTag(RichTagKind kind, bool closing, RichState effect, int sprite)
 {
+    public const int MAX_LENGTH = 64;
+
     /// <summary>
-    /// Reads the tag starting at the '&lt;' at <paramref name="lt"/>. The tag runs to the first '&gt;'; names are
-    /// case-insensitive and no spaces are allowed. Returns false for anything else, which the caller shows as text.
+    /// Reads the tag between the '&lt;' at <paramref name="lt"/> and the first '&gt;' after it, at <paramref name="gt"/>;
+    /// names are case-insensitive and no spaces are allowed. Returns false for anything else, which the caller shows as text.
     /// </summary>
-    public static bool TryRead(string text, int lt, RichTextStyleSheet styles, out RichTag tag, out int next)
+    public static bool TryRead(string text, int lt, int gt, RichTextStyleSheet styles, out RichTag tag)
     {
         tag = default;
-        next = lt;
-        int gt = text.IndexOf('>', lt + 1);
-        if (gt < 0) return false;
-        next = gt + 1;
+        // No tag is longer; a longer stretch is text, and a text of many '<' before one '>' stays linear.
+        if (gt - lt > MAX_LENGTH) return false;
         var body = text.AsSpan(lt + 1, gt - lt - 1);
         if (body.Length > 0 && body[0] == '/') return TryClose(body[1..], out tag);
         int eq = body.IndexOf('=');

@@ -7,6 +7,8 @@ namespace Vanguard.Engine.UI;
 public static class RichTextLayout
 {
     const float EPSILON = 0.01f;
+    /// <summary>Line spacing beyond this is no spacing a label asks for, and would carry the lines past the float range.</summary>
+    const float MAX_LINE_SPACING = 100f;
 
     public static TextLayout Layout(string? text, TextSettings settings, ITextMeasurer measurer)
     {
@@ -31,7 +33,9 @@ public static class RichTextLayout
     }
 
     static bool Fits(TextLayout l, TextSettings s) =>
-        (s.height <= 0 || l.height <= s.height + EPSILON) && (s.width <= 0 || l.width <= s.width + EPSILON);
+        (Bound(s.height) <= 0 || l.height <= s.height + EPSILON) && (Bound(s.width) <= 0 || l.width <= s.width + EPSILON);
+
+    static float Bound(float side) => float.IsFinite(side) && side > 0 ? side : 0;
 
     static float ClampSize(float v) => float.IsNaN(v) ? RichSize.MIN_SIZE : Math.Clamp(v, RichSize.MIN_SIZE, RichSize.MAX_SIZE);
 
@@ -39,8 +43,11 @@ public static class RichTextLayout
     {
         var sizes = new float[runs.Count];
         for (int i = 0; i < runs.Count; i++) sizes[i] = runs[i].size.Resolve(size, size / requested);
+        // A box side that is not a finite positive number is no bound: an infinite box would put NaN into
+        // every aligned position.
+        float boxW = Bound(s.width), boxH = Bound(s.height);
         var flow = new TextFlow(runs, sizes, measurer, s.bold);
-        flow.Wrap(s.wrap && s.width > 0 ? s.width : float.PositiveInfinity);
+        flow.Wrap(s.wrap && boxW > 0 ? boxW : float.PositiveInfinity);
 
         var glyphs = new List<GlyphRun>();
         var sprites = new List<PlacedSprite>();
@@ -48,7 +55,7 @@ public static class RichTextLayout
         var lineTops = new float[flow.lines.Count];
         var firstGlyph = new int[flow.lines.Count + 1];
         var firstSprite = new int[flow.lines.Count + 1];
-        float spacing = float.IsFinite(s.lineSpacing) ? Math.Max(0, s.lineSpacing) : 1f;
+        float spacing = float.IsFinite(s.lineSpacing) ? Math.Clamp(s.lineSpacing, 0, MAX_LINE_SPACING) : 1f;
         float top = 0, height = 0, width = 0;
         for (int n = 0; n < flow.lines.Count; n++)
         {
@@ -65,11 +72,12 @@ public static class RichTextLayout
         firstSprite[^1] = sprites.Count;
 
         int column = Math.Clamp((int)s.alignment % 3, 0, 2), row = Math.Clamp((int)s.alignment / 3, 0, 2);
-        float boxWidth = s.width > 0 ? s.width : width, boxHeight = s.height > 0 ? s.height : height;
-        float dy = (boxHeight - height) * row / 2f;
+        float boxWidth = boxW > 0 ? boxW : width, boxHeight = boxH > 0 ? boxH : height;
+        // Halved before it is multiplied: the room in a box of the largest float would overflow otherwise.
+        float dy = (boxHeight - height) * (row / 2f);
         for (int n = 0; n < flow.lines.Count; n++)
         {
-            float dx = (boxWidth - lineWidths[n]) * column / 2f;
+            float dx = (boxWidth - lineWidths[n]) * (column / 2f);
             for (int g = firstGlyph[n]; g < firstGlyph[n + 1]; g++) glyphs[g] = glyphs[g] with { x = glyphs[g].x + dx, y = glyphs[g].y + dy };
             for (int p = firstSprite[n]; p < firstSprite[n + 1]; p++) sprites[p] = sprites[p] with { x = sprites[p].x + dx, y = sprites[p].y + dy };
         }

@@ -21,32 +21,52 @@ public static class RichTextParser
         var stack = new RichStyleStack();
         var pending = new StringBuilder();
 
+        // The text gathered so far in one style. A tag that leaves the style as it was (a pair with nothing
+        // between, a closer with nothing open) keeps gathering, so no run is ever copied again to be extended.
+        var pendingStyle = stack.Current;
         void Flush()
         {
-            if (pending.Length == 0) return;
-            var run = RichRun.Text(pending.ToString(), stack.Current);
+            if (pending.Length > 0) runs.Add(RichRun.Text(pending.ToString(), pendingStyle));
             pending.Clear();
-            if (runs.Count > 0 && runs[^1] is { IsText: true } last && last with { text = run.text } == run)
-                runs[^1] = last with { text = last.text + run.text };
-            else runs.Add(run);
         }
 
+        // Where the next '>' is, found once for all the '<' before it: many '<' without one stay linear.
+        int gt = -1;
         int i = 0;
         while (i < text.Length)
         {
             char ch = text[i];
-            if (ch == '<' && tags && RichTag.TryRead(text, i, sheet, out var tag, out int next))
+            if (ch == '<' && tags && gt < text.Length)
             {
-                Flush();
-                if (tag.kind == RichTagKind.Sprite) runs.Add(RichRun.Sprite(tag.sprite, stack.Current));
-                else if (tag.closing) stack.Pop(tag.kind);
-                else stack.Push(tag.kind, tag.effect);
-                i = next;
+                if (gt <= i) gt = text.IndexOf('>', i + 1) is int at and >= 0 ? at : text.Length;
+                if (gt < text.Length && RichTag.TryRead(text, i, gt, sheet, out var tag) && (tag.closing || tag.kind == RichTagKind.Sprite || stack.CanPush))
+                {
+                    if (tag.kind == RichTagKind.Sprite)
+                    {
+                        Flush();
+                        runs.Add(RichRun.Sprite(tag.sprite, stack.Current));
+                    }
+                    else
+                    {
+                        if (tag.closing) stack.Pop(tag.kind);
+                        else stack.Push(tag.kind, tag.effect);
+                        if (stack.Current != pendingStyle)
+                        {
+                            Flush();
+                            pendingStyle = stack.Current;
+                        }
+                    }
+                    i = gt + 1;
+                    continue;
+                }
+                pending.Append(ch);
+                i++;
             }
             else if (ch == '\n' || ch == '\r' || (ch == '\\' && i + 1 < text.Length && text[i + 1] == 'n'))
             {
                 Flush();
                 runs.Add(RichRun.Break(stack.Current));
+                pendingStyle = stack.Current;
                 i += ch == '\n' || (ch == '\r' && (i + 1 == text.Length || text[i + 1] != '\n')) ? 1 : 2;
             }
             else

@@ -85,6 +85,18 @@ internal sealed class TextFlow
         }
         while (u < p.end)
         {
+            if (!hasContent && used == 0 && atoms[u].space)
+            {
+                // Spaces that open a paragraph are its indent: they take room and wrap like a word would.
+                for (; u < p.end && atoms[u].space; u++)
+                {
+                    float w = Width(u, u + 1);
+                    if (used > 0 && used + w > max + EPSILON) NewLine(u);
+                    used += w;
+                }
+                hasContent = used > 0;
+                continue;
+            }
             int c = u;
             while (c < p.end && !atoms[c].space && (c == u || !CanBreakBefore(c))) c++;
             int e = c;

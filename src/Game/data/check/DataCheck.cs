@@ -38,7 +38,7 @@ public static class DataCheck
         int thread = Environment.CurrentManagedThreadId;
         var listening = Log.Listen(l =>
         {
-            if (Environment.CurrentManagedThreadId == thread) report.problems.Add(context + l.message.Replace("\n", "\\n"));
+            if (Environment.CurrentManagedThreadId == thread) report.problems.Add(DataCheckReport.OneLine(context + l.message));
         });
         try
         {

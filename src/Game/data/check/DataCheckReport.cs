@@ -14,6 +14,9 @@ public sealed class DataCheckReport
 
     public bool Ok => problems.Count == 0;
 
+    /// <summary>A problem as one printed line: its line breaks written as the tables write them.</summary>
+    public static string OneLine(string problem) => problem.Replace("\r", "\\r").Replace("\n", "\\n");
+
     public int RowsOf(string table) => tables.FirstOrDefault(t => t.table == table).rows;
 
     /// <summary>"PlaceDB rows 78 records 78", "LocalizeDB rows 71" for a table without records, and

@@ -25,10 +25,11 @@ internal sealed partial class DataCheckRules
             if (r._min > r._max) { Problem(where, "_min " + r._min + " is above _max " + r._max); continue; }
             if (r._effect == "skill")
             {
-                if (r._max - r._min > MAX_SKILL_RANGE) Problem(where, "a skill affix rolls a skill id; " + r._min + "–" + r._max + " is no such range");
+                // In long: the width of an extreme range does not fit an int, and the loop must end at int.MaxValue.
+                if ((long)r._max - r._min > MAX_SKILL_RANGE) Problem(where, "a skill affix rolls a skill id; " + r._min + "–" + r._max + " is no such range");
                 else
-                    for (int id = r._min; id <= r._max; id++)
-                        if (!skillIds.Contains(id)) Problem(where, "can roll skill " + id + ", which does not exist");
+                    for (long id = r._min; id <= r._max; id++)
+                        if (!skillIds.Contains((int)id)) Problem(where, "can roll skill " + id + ", which does not exist");
                 continue;
             }
             if (r._min <= 0 && r._max >= 0) Problem(where, "can roll 0, which is no effect");

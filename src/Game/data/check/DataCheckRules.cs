@@ -30,7 +30,8 @@ internal sealed partial class DataCheckRules(DB db, List<string> problems, Actio
         CheckTexts();
     }
 
-    void Problem(string where, string what) => problems.Add(where + ": " + what);
+    // One problem, one line: a cell's text may hold the line breaks its escapes stand for.
+    void Problem(string where, string what) => problems.Add(DataCheckReport.OneLine(where + ": " + what));
 
     static string Where<TRow, TIds>(DBTable<TRow, TIds> table, int index) where TRow : DBRow where TIds : struct, Enum =>
         table.TableName + " " + table.RowIdAt(index);

@@ -6,20 +6,26 @@ namespace Vanguard.Game;
 
 /// <summary>
 /// How a table cell becomes a field, and a field a text again. A cell that does not parse leaves the default value
-/// and logs the conversion error; loading always carries on.
+/// and logs the conversion error; loading always carries on. Numbers are read in the one form the tables write:
+/// an optional leading minus or plus, digits, for a float a decimal point and an exponent; spaces around are
+/// allowed. Accounting forms ("(5)", "5-"), group separators ("1,5") and the words NaN and Infinity are errors,
+/// since each would turn a typing slip into a quietly different number.
 /// </summary>
 public static class DBCell
 {
+    const NumberStyles INT_STYLE = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite | NumberStyles.AllowLeadingSign;
+    const NumberStyles FLOAT_STYLE = INT_STYLE | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
+
     public static int Int(string column, string cell)
     {
-        if (int.TryParse(cell, NumberStyles.Any, CultureInfo.InvariantCulture, out int v)) return v;
+        if (int.TryParse(cell, INT_STYLE, CultureInfo.InvariantCulture, out int v)) return v;
         Fail(column, cell, "int");
         return 0;
     }
 
     public static float Float(string column, string cell)
     {
-        if (float.TryParse(cell, NumberStyles.Any, CultureInfo.InvariantCulture, out float v)) return v;
+        if (float.TryParse(cell, FLOAT_STYLE, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)) return v;
         Fail(column, cell, "float");
         return 0;
     }
@@ -57,8 +63,14 @@ public static class DBCell
     public static string Text(List<int> v) => string.Join(",", v.Select(Text));
     public static string Text(List<string> v) => string.Join("|", v);
 
-    static void Fail(string column, string cell, string type) =>
-        Log.Error("Failed To Convert " + column + " string: " + cell + " to " + type);
+    // At most this much of a cell is quoted, so a huge cell makes one readable line.
+    const int QUOTE_LENGTH = 60;
+
+    static void Fail(string column, string? cell, string type)
+    {
+        cell ??= "";
+        Log.Error("Failed To Convert " + column + " string: " + (cell.Length <= QUOTE_LENGTH ? cell : cell[..QUOTE_LENGTH] + "…") + " to " + type);
+    }
 
     /// <summary>
     /// A tab-separated cell cannot hold a line break, so the tables write one as the two characters \n;
