@@ -109,6 +109,13 @@ public partial class BattleView
         return avatar;
     }
 
+    /// <summary>Writes every figure's name again, in the language of now.</summary>
+    public void RenameFigures()
+    {
+        foreach (var avatar in playerAvatars.Concat(enemyAvatars))
+            if (!avatar.isDestroyed && avatar.gameObject.Find("Name")?.GetComponent<Text>() is { } name) name.text = avatar.Name;
+    }
+
     /// <summary>The figure's looks: name, full bar, and the fade-in and death animations.</summary>
     void Dress(Avatar avatar, float delay)
     {

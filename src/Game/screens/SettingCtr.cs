@@ -62,8 +62,12 @@ public sealed class SettingCtr : MonoBehaviour, ITabScreen
     {
         LocalizeMgr.Instance.ChangeLang(lang);
         SaveMgr.Instance.Lang();
-        // The place name is written once per place; the labels follow the change by themselves.
-        if (Game.battleView is { } view) view.ShowPlaceName(Game.currentPlace);
+        // The place name and the figures' names are written once per battle; the labels follow the change by themselves.
+        if (Game.battleView is { } view)
+        {
+            view.ShowPlaceName(Game.currentPlace);
+            view.RenameFigures();
+        }
     }
 
     public void PointerUpBGMSlider()

@@ -30,6 +30,8 @@ public class SettingsTests
         Assert.Contains("Battle", game.ScreenText);
         Assert.DoesNotContain("バトル", game.ScreenText);
         Assert.Equal("Hill of Beginnings", game.Game.battleView!.placeNameTxt!.text);
+        var names = game.Game.battleView.playerAvatars.Select(a => a.gameObject.Find("Name")!.GetComponent<Text>()!.text).ToList();
+        Assert.Contains("Allen", names);
 
         // The toggle that is on stays on: tapping it again changes and saves nothing.
         game.Tap(PANEL + "/Options/English");
