@@ -111,6 +111,8 @@ public class SaveValueFuzzTests
             var gm = GameSceneBuilder.Build(host.scene);
             // A restore reports to the back end; a million of them would only queue calls that no frame handles.
             gm.serverReports = new NoReports();
+            // Nor are notices kept: a million of them would pile up faster than one frame in a thousand lets them go.
+            gm.notifier = new NoReports();
             host.Step();
             int n = 0;
             Fuzz.Run("save value", 4, r =>
@@ -136,9 +138,10 @@ public class SaveValueFuzzTests
         }
     }
 
-    sealed class NoReports : IServerReports
+    sealed class NoReports : IServerReports, INotifier
     {
         public void SendUser(string message) { }
+        public void Do(string text, int type) { }
     }
 
     static void Sound(GameMgr gm)
