@@ -132,8 +132,11 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     {
         if (!finishedStartMethod) return;
         var now = gameObject.scene.services.Clock.Now;
-        if ((now - seenTimeSaved).TotalSeconds < SEEN_TIME_SAVE_SECONDS) return;
-        if (seenTimeSaved != DateTime.MinValue) SaveTime();
+        double since = (now - seenTimeSaved).TotalSeconds;
+        if (since < SEEN_TIME_SAVE_SECONDS) return;
+        // Minutes without a frame are a sleep, which the idle manager pays from the last frame seen: saving now
+        // first would count them as played.
+        if (seenTimeSaved != DateTime.MinValue && since < SEEN_TIME_SAVE_SECONDS + MagicNum.MIN_HOUCHI_SEC) SaveTime();
         seenTimeSaved = now;
     }
 

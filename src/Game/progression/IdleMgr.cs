@@ -30,13 +30,11 @@ public sealed class IdleMgr : ComponentWithInit
     public bool showOnReturn;
     int lastAwaySec;
 
-    /// <summary>While the game runs, the pause time follows it this often, so a game that is killed is paid only
-    /// for the time it was really closed (and at most this much of its last running seconds).</summary>
-    public const int HEARTBEAT_SEC = 30;
-
     static GameMgr Game => GameMgr.Instance;
 
-    DateTime lastSeen, lastHeartbeat;
+    // While the game runs, the game manager saves the pause time every half minute, so a killed game is paid only
+    // for the time it was closed.
+    DateTime lastSeen;
 
     /// <summary>
     /// The game plays on while its window is open, focused or not, so the time away is the time it was closed or the
@@ -47,7 +45,7 @@ public sealed class IdleMgr : ComponentWithInit
     {
         if (GameMgr.Current is not { FinishedStart: true }) return;
         var now = gameObject.scene.services.Clock.Now;
-        if (lastSeen == default) { lastSeen = lastHeartbeat = now; return; }
+        if (lastSeen == default) { lastSeen = now; return; }
         // The frame's own step is time the game ran (a simulation takes long steps); only the rest is a sleep.
         double gap = (now - lastSeen).TotalSeconds - Time.unscaledDeltaTime;
         if (gap >= MagicNum.MIN_HOUCHI_SEC)
@@ -56,19 +54,14 @@ public sealed class IdleMgr : ComponentWithInit
             SaveMgr.Instance.Time(lastSeen);
             GetIdleResult();
         }
-        else if ((now - lastHeartbeat).TotalSeconds >= HEARTBEAT_SEC && GameMgr.Current.SaveFileExists())
-        {
-            SaveMgr.Instance.Time();
-            lastHeartbeat = now;
-        }
         lastSeen = now;
     }
 
     // A pause or a return pays its own time away; the watch above starts again from there.
-    public override void OnApplicationPause(bool paused) => lastSeen = lastHeartbeat = default;
+    public override void OnApplicationPause(bool paused) => lastSeen = default;
 
     /// <summary>The clock was put right by a trusted time: its jump is no sleep, so the watch starts again.</summary>
-    public void OnClockCorrected() => lastSeen = lastHeartbeat = default;
+    public void OnClockCorrected() => lastSeen = default;
 
     /// <summary>Seconds to reward since the last pause, 0 when none; the pause time moves to now either way.</summary>
     public int CalcIdleSec()
@@ -108,7 +101,7 @@ public sealed class IdleMgr : ComponentWithInit
 
     void PayTimeAway()
     {
-        lastSeen = lastHeartbeat = gameObject.scene.services.Clock.Now;
+        lastSeen = gameObject.scene.services.Clock.Now;
         int sec = CalcIdleSec();
         if (sec <= 0)
         {

@@ -82,11 +82,11 @@ public class TimeAwayTests : IDisposable
         game.host.step = 1;
         game.host.RunSeconds(3 * 3600);
         var saved = game.Store.Load<DateTime>(SaveMgr.PAUSE_TIME);
-        Assert.InRange((game.Now - saved).TotalSeconds, 0, IdleMgr.HEARTBEAT_SEC + 1);
+        Assert.InRange((game.Now - saved).TotalSeconds, 0, GameMgr.SEEN_TIME_SAVE_SECONDS + 1);
 
         RecordWins();
         game.RestartAfterKill(TimeSpan.FromMinutes(10));
         // Ten minutes closed, plus at most one heartbeat of its last running seconds.
-        Assert.InRange(IdleBattles, 60, 60 + IdleMgr.HEARTBEAT_SEC / 10);
+        Assert.InRange(IdleBattles, 60, 60 + (long)GameMgr.SEEN_TIME_SAVE_SECONDS / 10);
     }
 }
