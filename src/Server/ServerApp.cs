@@ -112,6 +112,35 @@ public static class ServerApp
         return options;
     }
 
+    // A "\ud800" escape is valid JSON but no text; read anywhere, even as a name looked up, it throws. Every name and
+    // string is read once here, without recursion, so a bad one is a clear refusal.
+    static bool IsText(JsonElement root)
+    {
+        var pending = new Stack<JsonElement>();
+        pending.Push(root);
+        try
+        {
+            while (pending.Count > 0)
+            {
+                var e = pending.Pop();
+                switch (e.ValueKind)
+                {
+                    case JsonValueKind.Object:
+                        foreach (var p in e.EnumerateObject()) { _ = p.Name; pending.Push(p.Value); }
+                        break;
+                    case JsonValueKind.Array:
+                        foreach (var item in e.EnumerateArray()) pending.Push(item);
+                        break;
+                    case JsonValueKind.String:
+                        _ = e.GetString();
+                        break;
+                }
+            }
+        }
+        catch (InvalidOperationException) { return false; }
+        return true;
+    }
+
     static async Task<RequestData> ReadData(HttpRequest request)
     {
         if (request.ContentLength > MAX_BODY_BYTES) throw ApiError.TooLarge(MAX_BODY_BYTES);
@@ -126,6 +155,7 @@ public static class ServerApp
         catch (JsonException) { throw ApiError.BadRequest("the body is not JSON"); }
         using (doc)
         {
+            if (!IsText(doc.RootElement)) throw ApiError.BadRequest("the body is not valid Unicode text");
             if (doc.RootElement.ValueKind != JsonValueKind.Object
                 || !doc.RootElement.TryGetProperty("data", out var data) || data.ValueKind != JsonValueKind.Object)
                 throw ApiError.BadRequest("the body must be {\"data\": {...}}");
