@@ -92,7 +92,7 @@ public static class AchievementScreenBuilder
         var track = UiKit.Plain(frame.gameObject, "Track", Palette.panelLight.WithAlpha(0.6f), Shapes.RoundedRect(4));
         track.type = ImageType.Sliced;
         track.transform.Stretch(WIDTH - 24 - 16, 12, 6, 12);
-        var bar = track.gameObject.AddComponent<ScrollThumb>();
+        var bar = track.gameObject.AddComponent<ScrollIndicator>();
         bar.scroll = scroll;
         var thumb = UiKit.Plain(track.gameObject, "Thumb", Palette.frame.WithAlpha(0.85f), Shapes.RoundedRect(4));
         thumb.type = ImageType.Sliced;

@@ -168,4 +168,34 @@ public static class ItemWidgets
         t.sizeDelta = new(-(left + right), height);
         t.anchoredPosition = new(left, top);
     }
+
+    /// <summary>
+    /// A framed, scrolling grid of item icons filling <paramref name="frame"/>'s parent at the given place: the
+    /// viewport clips, the content grows with its rows and carries the icons' toggle group. The shop, the inventory
+    /// and the idle panel list their items in it.
+    /// </summary>
+    public static (Image frame, GameObject content, ScrollRect scroll) IconGrid(GameObject parent, string contentName, Rect place,
+                                                                            float icon, float gap, int columns, float pad = 8)
+    {
+        var frame = UiKit.Panel(parent, "Grid", Palette.ink.WithAlpha(0.6f), 18);
+        frame.transform.TopLeft(place.x, place.y, place.width, place.height);
+        UiKit.Frame(frame.gameObject, Palette.frame.WithAlpha(0.45f), 18, 2);
+        var viewport = UiKit.Plain(frame.gameObject, "Viewport", Color.clear);
+        viewport.raycastTarget = true;
+        viewport.transform.Stretch(4, 6, 4, 6);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var content = UiKit.Node(viewport.gameObject, contentName);
+        content.transform.TopLeft(0, 0, place.width - 8, 0);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new(icon, icon);
+        grid.cellSpacing = new(gap, gap);
+        grid.columns = columns;
+        grid.paddingTop = grid.paddingBottom = pad;
+        grid.fitHeight = true;
+        content.AddComponent<ToggleGroup>();
+        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content.transform;
+        scroll.viewport = viewport.transform;
+        return (frame, content, scroll);
+    }
 }

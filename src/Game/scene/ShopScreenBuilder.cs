@@ -125,26 +125,8 @@ public static class ShopScreenBuilder
 
     static void BuildGrid(GameObject panel, ShopCtr ctr)
     {
-        var frame = UiKit.Panel(panel, "Grid", Palette.ink.WithAlpha(0.6f), 18);
-        frame.transform.TopLeft(MARGIN, GRID_TOP, INNER, GRID_HEIGHT);
-        UiKit.Frame(frame.gameObject, Palette.frame.WithAlpha(0.45f), 18, 2);
-        var viewport = UiKit.Plain(frame.gameObject, "Viewport", Color.clear);
-        viewport.raycastTarget = true;
-        viewport.transform.Stretch(4, 6, 4, 6);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        var content = UiKit.Node(viewport.gameObject, "Products");
-        content.transform.TopLeft(0, 0, INNER - 8, 0);
-        var grid = content.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new(ICON_SIZE, ICON_SIZE);
-        grid.cellSpacing = new(ICON_GAP, ICON_GAP);
-        grid.columns = COLUMNS;
-        grid.paddingTop = grid.paddingBottom = 8;
-        grid.fitHeight = true;
-        content.AddComponent<ToggleGroup>();
+        var (_, content, scroll) = ItemWidgets.IconGrid(panel, "Products", new Rect(MARGIN, GRID_TOP, INNER, GRID_HEIGHT), ICON_SIZE, ICON_GAP, COLUMNS);
         ctr.itemParent = content;
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content.transform;
-        scroll.viewport = viewport.transform;
         ctr.scroll = scroll;
     }
 
