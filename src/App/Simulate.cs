@@ -55,16 +55,20 @@ public static class Simulate
             ["bossWins"] = player.bossWins,
             ["currentPlace"] = game.currentPlace.id,
             ["clearedMaxPlace"] = game.cleardPlaceMaxId,
-            ["rebirths"] = 0,
+            ["rebirths"] = player.rebirths,
             ["money"] = game.money,
             ["stones"] = game.stone,
             ["rebirthPoints"] = game.rebirthInfo.rebirthPoint,
+            ["rebirthSkillLvs"] = game.rebirthInfo.rebirthSkillLvs.ToList(),
+            ["unlockedHeroes"] = game.rebirthInfo.unlockedPlayerIds.Order().ToList(),
             ["heroes"] = game.playerMgr.players.Select(p => new { id = p.Id, lv = p.lv, position = p.position }).ToList(),
             ["equipment"] = game.inventoryMgr.EquipmentNum,
             ["artifacts"] = game.inventoryMgr.ArtifactNum,
             ["achievements"] = game.achievementMgr.unlocked.Count,
             ["idleBattles"] = game.idleMgr.battlesGranted,
             ["timeline"] = player.timeline.Select(c => new { place = c.place, clearedAtSeconds = Math.Round(c.seconds, 1) }).ToList(),
+            ["rebirthTimeline"] = player.rebirthTimeline.Select(r => new { fromPlace = r.place, points = r.points, atSeconds = Math.Round(r.seconds, 1) }).ToList(),
+            ["bought"] = new { heroes = player.heroesBought, equipment = player.gearBought },
         };
         (services.saveStore as IDisposable)?.Dispose();
         if (cl.dataDir == null) Directory.Delete(dir, recursive: true);
@@ -74,93 +78,13 @@ public static class Simulate
         {
             Console.WriteLine($"simulated {hours:0.##} h in {result["wallSeconds"]} s: {result["battles"]} battles, {player.wins} won, {player.bossWins} bosses");
             Console.WriteLine($"place {result["currentPlace"]}, cleared {result["clearedMaxPlace"]}, money {game.money}, stones {game.stone}, heroes {game.playerMgr.players.Count}");
+            Console.WriteLine($"rebirths {player.rebirths}, unspent RP {game.rebirthInfo.rebirthPoint}, skills {string.Join("/", game.rebirthInfo.rebirthSkillLvs)}, bought {player.heroesBought} heroes and {player.gearBought} pieces");
         }
         return 0;
     }
 
     static double Number(CommandLine cl, string name, double fallback) =>
         cl.options.TryGetValue(name, out var v) && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : fallback;
-
-    /// <summary>
-    /// Plays as a sensible player would between battles: counts how each battle ends, arms the boss once the last
-    /// three battles were all won, and puts on stronger equipment whenever the inventory has changed.
-    /// </summary>
-    sealed class AutoPlayer(HeadlessHost host)
-    {
-        static readonly Bodypart[] equipSlots = [Bodypart.Weapon, Bodypart.Shield, Bodypart.Helm, Bodypart.Armor, Bodypart.Boots, Bodypart.Acc];
-
-        public int wins, losses, bossWins;
-        public readonly List<(int place, double seconds)> timeline = new();
-        BattleMgr.BattleStates last = BattleMgr.BattleStates.WAIT;
-        int seenItems = -1;
-        int seenCleared;
-        BattleMgr? mgr;
-
-        public void AfterFrame()
-        {
-            mgr ??= host.scene.FindObjectOfType<BattleMgr>();
-            if (mgr == null || GameMgr.Current is not { FinishedStart: true } gm) return;
-            var state = mgr.state;
-            if (state == last) return;
-            last = state;
-            switch (state)
-            {
-                case BattleMgr.BattleStates.WIN:
-                    wins++;
-                    if (mgr.BossMode) bossWins++;
-                    break;
-                case BattleMgr.BattleStates.LOSE:
-                    losses++;
-                    break;
-                case BattleMgr.BattleStates.INIT:
-                    BetweenBattles(mgr, gm);
-                    break;
-            }
-        }
-
-        void BetweenBattles(BattleMgr mgr, GameMgr gm)
-        {
-            if (gm.cleardPlaceMaxId > seenCleared)
-            {
-                seenCleared = gm.cleardPlaceMaxId;
-                timeline.Add((seenCleared, host.scene.clock.time));
-            }
-            // Region ends keep the party after their boss falls; a player moves on through the map.
-            if (gm.cleardPlaceMaxId >= gm.currentPlace.id && DB.Instance.FindPlace(gm.currentPlace.id + 1) is { } next)
-            {
-                gm.currentPlace = next;
-                SaveMgr.Instance.CurrentPlace();
-            }
-            var results = mgr.Results.battleResults;
-            // The loop reads the switch at the start it is about to handle; a boss lost since leaves a loss in the record.
-            if (results.Count == BattleResultMgr.MAXCOUNT && results.All(r => r.IsWin)) mgr.bossTgl = true;
-            if (gm.inventoryMgr.items.Count != seenItems)
-            {
-                seenItems = gm.inventoryMgr.items.Count;
-                EquipBest(gm);
-            }
-        }
-
-        static void EquipBest(GameMgr gm)
-        {
-            bool changed = false;
-            foreach (var p in gm.playerMgr.GetPartyPlayers)
-                foreach (var bp in equipSlots)
-                {
-                    var best = gm.inventoryMgr.SearchIEquippables(p, bp, SortType.Power)
-                        .FirstOrDefault(i => i.EquippedPlayerId <= 0 || i.EquippedPlayerId == p.Id && i.EquippedBodypart == bp);
-                    if (best == null) continue;
-                    int worn = p.equippedDict.TryGetValue(bp, out var w) ? w.Power : int.MinValue;
-                    if (best.Power <= worn) continue;
-                    p.Equip(bp, best, false);
-                    changed = true;
-                }
-            if (!changed) return;
-            SaveMgr.Instance.Player();
-            SaveMgr.Instance.Equipment();
-            SaveMgr.Instance.Artifact();
-        }
-    }
 
     /// <summary>Repeatable rolls for a seeded run.</summary>
     sealed class SeededRandomSource(int seed) : ICryptoRandom

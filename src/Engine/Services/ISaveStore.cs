@@ -29,6 +29,12 @@ public interface ISaveStore
     void CreateBackup(string file);
     /// <summary>Puts the backup copy in place of the file; false when there is no backup.</summary>
     bool RestoreBackup(string file);
+
+    /// <summary>
+    /// Runs <paramref name="saves"/> so that its writes to <paramref name="file"/> (the default file when null) land
+    /// together: after a kill the file holds all of them or none. An exception undoes them and is thrown on.
+    /// </summary>
+    void SaveTogether(Action saves, string? file = null);
 }
 
 public class SaveStoreException(string message, Exception? inner = null) : Exception(message, inner);

@@ -275,6 +275,22 @@ internal sealed class SaveFile : IDisposable
         File.Delete(path);
     }
 
+    /// <summary>How many <see cref="Begin"/> are open; only the outermost begins and ends the transaction.</summary>
+    int transactionDepth;
+
+    /// <summary>Opens a transaction (or joins the one open): the writes until <see cref="End"/> land together.</summary>
+    public void Begin()
+    {
+        if (transactionDepth++ == 0) Execute(connection, "BEGIN IMMEDIATE");
+    }
+
+    /// <summary>Closes one <see cref="Begin"/>; the outermost commits, or rolls back when <paramref name="commit"/> is false.</summary>
+    public void End(bool commit)
+    {
+        if (transactionDepth == 0 || --transactionDepth > 0) return;
+        Execute(connection, commit ? "COMMIT" : "ROLLBACK");
+    }
+
     public void Dispose()
     {
         // Quitting leaves the file whole on its own, with nothing waiting in the WAL.

@@ -9,7 +9,7 @@ namespace Vanguard.Engine;
 /// empty: reading it throws <see cref="SaveUnreadableException"/>, and the first write to it sets it aside as
 /// "FILE.damaged" and starts the file afresh, so play can go on without destroying what was there.
 /// </summary>
-public sealed class SqliteSaveStore : ISaveStore, IDisposable
+public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
 {
     public const string BACKUP_SUFFIX = ".bak";
     public const string DAMAGED_SUFFIX = ".damaged";

@@ -30,6 +30,9 @@ public static class DOTween
     /// <summary>Kills the tweens whose target or linked object is <paramref name="target"/>; returns how many.</summary>
     public static int Kill(object target, bool complete = false) => Scene.Current?.tweens.Kill(target, complete) ?? 0;
 
+    /// <summary>Kills the tweens of <paramref name="root"/> and of everything under it; returns how many.</summary>
+    public static int KillUnder(GameObject root, bool complete = false) => root.scene?.tweens.KillUnder(root, complete) ?? 0;
+
     /// <summary>Whether a live, unpaused tween has this target or linked object.</summary>
     public static bool IsTweening(object target) => Scene.Current?.tweens.IsTweening(target) ?? false;
 

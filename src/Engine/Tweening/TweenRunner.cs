@@ -71,6 +71,39 @@ public sealed class TweenRunner
 
     internal int Kill(object target, bool complete) => KillWhere(active, target, complete) + KillWhere(added, target, complete);
 
+    /// <summary>Kills the tweens linked to or targeting <paramref name="root"/> or anything under it.</summary>
+    internal int KillUnder(GameObject root, bool complete)
+    {
+        int n = 0;
+        foreach (var list in new[] { active, added })
+        {
+            int count = list.Count;
+            for (int i = 0; i < count && i < list.Count; i++)
+            {
+                var t = list[i];
+                if (!IsTopLevel(t) || !(IsUnder(t.link, root) || IsUnder(ObjectOf(t.target), root))) continue;
+                t.Kill(complete);
+                n++;
+            }
+        }
+        return n;
+    }
+
+    static GameObject? ObjectOf(object? target) => target switch
+    {
+        GameObject go => go,
+        Component c => c.gameObject,
+        RectTransform rt => rt.gameObject,
+        _ => null,
+    };
+
+    static bool IsUnder(GameObject? go, GameObject root)
+    {
+        for (var g = go; g != null; g = g.parent)
+            if (g == root) return true;
+        return false;
+    }
+
     internal int KillAll(bool complete) => KillWhere(active, null, complete) + KillWhere(added, null, complete);
 
     internal bool IsTweening(object target)

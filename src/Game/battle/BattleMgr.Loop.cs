@@ -126,11 +126,16 @@ public partial class BattleMgr
         stage.ShowBackground(next.bgId);
     }
 
-    /// <summary>Cancels the turn and every pending wait and tween; nothing happens until a state is set again.</summary>
+    /// <summary>
+    /// Cancels the turn, every pending wait and the figures' motion; nothing happens until a state is set again.
+    /// Only the battle's own tweens die: a notice sliding in or a purse counting up plays on to its end.
+    /// </summary>
     public void StopBattle()
     {
         StopAllCoroutines();
-        DOTween.KillAll();
+        DOTween.KillUnder(gameObject);
+        foreach (var a in avatars)
+            if (!a.isDestroyed) DOTween.KillUnder(a.gameObject);
         state = BattleStates.WAIT;
     }
 

@@ -12,6 +12,23 @@ public sealed partial class DB
     public IEnumerable<ShopProduct> ShopProductsOf(ShopCategory category) =>
         category == ShopCategory.Equip ? [] : shopProducts.Where(p => p.category == category);
 
+    /// <summary>
+    /// The fixed products of a category wrapped as the shop's products, new wrappers on every call around the
+    /// catalogue's own artifact or hero. A row without its artifact or hero is left out.
+    /// </summary>
+    public List<AbstractShopProduct> FindShopProducts(ShopCategory category)
+    {
+        var list = new List<AbstractShopProduct>();
+        foreach (var p in ShopProductsOf(category))
+        {
+            if (category == ShopCategory.Artifact && p.artifact is { } a)
+                list.Add(new ShopArtifact(p.id, p.price, p.unlockAchieveId, a));
+            else if (category == ShopCategory.Player && p.player is { } pl)
+                list.Add(new ShopPlayer(p.id, p.price, p.unlockAchieveId, pl, p.needRebirth));
+        }
+        return list;
+    }
+
     /// <summary>The rebirth-point cost of the hero's rebirth product; 0 when there is none.</summary>
     public int GetRebirthPoint(int playerId)
     {

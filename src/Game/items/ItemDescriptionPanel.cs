@@ -108,6 +108,24 @@ public sealed class ItemDescriptionPanel : MonoBehaviour
         }
     }
 
+    /// <summary>The shop's variant: the item or the hero, and the price under the picture, orange for a bargain.</summary>
+    public void Set(ItemIcon icon, AbstractShopProduct product)
+    {
+        SetText(priceTxt, "");
+        string price = "";
+        switch (product)
+        {
+            case ShopPlayer p:
+                Set(p.player);
+                break;
+            default:
+                Set(icon);
+                if (product is ShopRandomProduct { IsSale: true }) price = "<color=orange>";
+                break;
+        }
+        SetText(priceTxt, price + Enhancer.WithComma(product.GetPrice()));
+    }
+
     static void SetText(Text? t, string s)
     {
         if (t != null) t.text = s;

@@ -71,6 +71,26 @@ public sealed class ItemIcon : MonoBehaviour
         star?.SetActive(false);
     }
 
+    /// <summary>A shop product: its item without wearer marks (with the bargain mark for a bargain), or its hero.</summary>
+    public void Init(AbstractShopProduct pd)
+    {
+        isSale?.SetActive(false);
+        soldMark?.SetActive(false);
+        switch (pd)
+        {
+            case ShopRandomProduct r:
+                Init(r.equipment, false);
+                if (r.IsSale) IsSale();
+                break;
+            case ShopArtifact a:
+                Init(a.artifact, false);
+                break;
+            case ShopPlayer p:
+                Init(p.player);
+                break;
+        }
+    }
+
     void SetRarityBg(Rarity rarity)
     {
         if (bg == null) return;

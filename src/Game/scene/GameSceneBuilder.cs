@@ -37,7 +37,9 @@ public static class GameSceneBuilder
         managers.AddComponent<PlayerMgr>();
         managers.AddComponent<InventoryMgr>();
         managers.AddComponent<AchievementMgr>();
-        managers.AddComponent<RebirthMgr>();
+        var rebirth = managers.AddComponent<RebirthMgr>();
+        // The rebirth restocks the shop; a scene without the shop's screen keeps its stock on a bare shop.
+        if (scene.FindObjectOfType<ShopCtr>(includeInactive: true) == null) managers.AddComponent<ShopCtr>();
         var idle = managers.AddComponent<IdleMgr>();
         var game = managers.AddComponent<GameMgr>();
         game.volumes = sound;
@@ -61,6 +63,14 @@ public static class GameSceneBuilder
         ImageMgr.Instance.InstallInlineSprites(scene);
         game.notifier = NoticeLayerBuilder.Build(scene);
         if (game.battleView.avatarParent != null) idle.view = IdlePanelBuilder.Build(scene, game.battleView, idle);
+        if (game.battleView.avatarParent != null)
+        {
+            var rebirthPanel = RebirthPanelBuilder.Build(scene, rebirth);
+            // The settings' rebirth entry shows the panel, which fills itself when shown.
+            if (scene.FindObjectOfType<SettingCtr>(includeInactive: true) is { } settings) settings.rebirthShop = rebirthPanel;
+        }
+        // A present that resets the progress resets it as the rebirth button does, with no points.
+        server.rebirth = rebirth.DoRebirth;
         managers.SetActive(true);
         StartupTimings.Mark("managers");
         return game;

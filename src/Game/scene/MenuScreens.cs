@@ -10,6 +10,7 @@ public static class MenuScreens
         "status",
         "inventory",
         "map",
+        "shop",
         "achievements",
         "settings",
     ];
@@ -19,6 +20,7 @@ public static class MenuScreens
         StatusScreenBuilder.Build(menu.Panel("status"));
         InventoryScreenBuilder.Build(menu.Panel("inventory"));
         MapScreenBuilder.Build(menu.Panel("map"));
+        ShopScreenBuilder.Build(menu.Panel("shop"));
         AchievementScreenBuilder.Build(menu.Panel("achievements"));
         SettingsScreenBuilder.Build(menu.Panel("settings"));
     }

@@ -160,6 +160,23 @@ public static class UiText
         ["ad.earned"] = ("魔石 <sprite=2>+1 獲得！", "<sprite=2>+1 earned!"),
         ["ad.skip"] = ("閉じる（報酬なし）", "Close (no reward)"),
 
+        // shop and rebirth panel
+        ["shop.next"] = ("次の入荷まで", "Next restock in"),
+        ["shop.bonuses"] = ("転生ボーナス", "Bonuses"),
+        ["shop.detail"] = ("詳細", "Details"),
+        ["shop.hint.artifact"] = ("実績を達成すると新しいアーティファクトが並びます", "Earn awards to see more artifacts here"),
+        ["shop.hint.player"] = ("実績の達成やRPでの解放で新しい仲間が並びます", "Awards and rebirth unlocks bring more heroes here"),
+        ["rb.title"] = ("転生ボーナス", "Rebirth Bonuses"),
+        ["rb.unspent"] = ("使えるRP", "Unspent RP"),
+        ["rb.skills"] = ("転生スキル（1レベルごとに+1%）", "Rebirth skills (+1% per level)"),
+        ["rb.exp"] = ("経験値", "Experience"),
+        ["rb.money"] = ("お金", "Money"),
+        ["rb.drop"] = ("ドロップ", "Drops"),
+        ["rb.heroes"] = ("RPで解放する仲間（解放するとショップで雇えます）", "Heroes to unlock with RP (then hire them in the shop)"),
+        ["rb.choose"] = ("スキルか仲間を選んでください", "Choose a skill or a hero"),
+        ["rb.lvup"] = ("強化・解放", "Level up / Unlock"),
+        ["rb.hint"] = ("29番目の場所のボスを倒すと転生できます。進んだ場所ほど多くのRPを獲得します。", "Beat the boss of place 29 to rebirth. The further you have cleared, the more RP you earn."),
+
     };
 
     /// <summary>The key's text in the current language: a screen label, else the game's text table's.</summary>

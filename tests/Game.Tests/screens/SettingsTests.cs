@@ -141,24 +141,21 @@ public class SettingsTests
     }
 
     [Fact]
-    public void The_rebirth_entry_needs_points_and_waits_quietly_for_its_panel()
+    public void The_rebirth_entry_needs_points_and_then_opens_the_rebirth_panel()
     {
         var recorder = new Recorder();
         using var game = Open(beforeStart: recorder.Attach);
         game.Tap(PANEL + "/Buttons/Rebirth");
         Assert.Equal([LocalizeMgr.DoNow("RSCOND")], recorder.notices.Select(n => n.text));
+        Assert.False(game.Game.rebirthMgr.IsOpen);
 
-        using var log = new LogCapture();
         game.Game.rebirthInfo.rebirthPoint = 3;
         game.Tap(PANEL + "/Buttons/Rebirth");
+        game.Step();
         Assert.Single(recorder.notices);
-        Assert.Contains(log.Infos, l => l.Contains("rebirth panel"));
-
-        var shop = new GameObject("RebirthShop", game.scene);
-        shop.SetActive(false);
-        game.Find<SettingCtr>().rebirthShop = shop;
-        game.Tap(PANEL + "/Buttons/Rebirth");
-        Assert.True(shop.activeSelf);
+        Assert.Same(game.Game.rebirthMgr.panel, game.Find<SettingCtr>().rebirthShop);
+        Assert.True(game.Game.rebirthMgr.IsOpen);
+        Assert.Equal("3RP", game.Game.rebirthMgr.currentRPTxt!.text);
     }
 
     [Theory]

@@ -49,6 +49,24 @@ public sealed class ShopProduct
         }
     }
 
+    Artifact? builtArtifact;
+    Player? builtPlayer;
+
+    /// <summary>
+    /// The artifact the row describes, or none. Made at first use rather than with the row: it looks names and
+    /// affixes up in the catalogue, which is still being built when the rows are read.
+    /// </summary>
+    public Artifact? artifact =>
+        builtArtifact ??= category == ShopCategory.Artifact && artifactAffixes != null
+            ? new Artifact(val1, ArtifactPrefixId, ArtifactSuffixId, artifactAffixes)
+            : null;
+
+    /// <summary>The hero for hire, at level 1 with no items, or none for another category or an unknown hero.</summary>
+    public Player? player =>
+        builtPlayer ??= category == ShopCategory.Player && DB.Instance.FindPlayerData(val1) != null
+            ? new Player(val1, null, 1, 0)
+            : null;
+
     public bool HasArtifact => artifactAffixes != null;
     public int ArtifactPrefixId => val2List.Count > 0 ? val2List[0] : 0;
     public int ArtifactSuffixId => val2List.Count > 1 ? val2List[1] : 0;

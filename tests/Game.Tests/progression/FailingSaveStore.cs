@@ -1,0 +1,31 @@
+using Vanguard.Engine;
+
+namespace Vanguard.Game.Tests.progression;
+
+/// <summary>A save store that dies at its n-th write, as the process would if it were killed there.</summary>
+sealed class FailingSaveStore(ISaveStore inner, int failAt) : ISaveStore
+{
+    public int writes;
+
+    public string defaultFile => inner.defaultFile;
+
+    void Count()
+    {
+        if (++writes == failAt) throw new SaveStoreException("killed at write " + writes);
+    }
+
+    public void Save<T>(string key, T value) { Count(); inner.Save(key, value); }
+    public void Save<T>(string key, T value, string file) { Count(); inner.Save(key, value, file); }
+    public T Load<T>(string key) => inner.Load<T>(key);
+    public T Load<T>(string key, string file) => inner.Load<T>(key, file);
+    public T Load<T>(string key, T defaultValue) => inner.Load(key, defaultValue);
+    public T Load<T>(string key, string file, T defaultValue) => inner.Load(key, file, defaultValue);
+    public bool KeyExists(string key) => inner.KeyExists(key);
+    public bool KeyExists(string key, string file) => inner.KeyExists(key, file);
+    public bool FileExists() => inner.FileExists();
+    public bool FileExists(string file) => inner.FileExists(file);
+    public void DeleteFile(string file) => inner.DeleteFile(file);
+    public void CreateBackup(string file) => inner.CreateBackup(file);
+    public bool RestoreBackup(string file) => inner.RestoreBackup(file);
+    public void SaveTogether(Action saves, string? file = null) => inner.SaveTogether(saves, file);
+}
