@@ -59,6 +59,7 @@ public sealed class CommandLine
                                                               --timings prints the start-up steps and "first frame: N ms"
           vanguard check-data                                 check the content tables
           vanguard simulate --hours H [--seed S] [--step SECONDS] [--away-hours A] [--json] [--plot FILE]
+                            [--party best|fixed]      fixed keeps the starting party: no hiring, no reshuffling
           vanguard gallery FILE                               draw every sprite into one contact sheet
         The data folder defaults to $XDG_DATA_HOME/idle-vanguard (or VANGUARD_DATA_DIR).
         """;

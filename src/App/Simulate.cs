@@ -18,6 +18,8 @@ public static class Simulate
         double step = Number(cl, "--step", 1.0 / 30);
         int seed = (int)Number(cl, "--seed", 1);
         if (hours <= 0 || step <= 0) { Console.Error.WriteLine("vanguard simulate: --hours and --step must be above 0"); return 2; }
+        string party = cl.options.GetValueOrDefault("--party", "best");
+        if (party is not ("best" or "fixed")) { Console.Error.WriteLine("vanguard simulate: --party is best or fixed"); return 2; }
 
         var dir = cl.dataDir ?? Path.Combine(Path.GetTempPath(), "vanguard-sim-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -32,7 +34,7 @@ public static class Simulate
         GameRandom.InitState(seed);
         var host = new HeadlessHost(services) { step = (float)step, draw = false };
         var game = GameSceneBuilder.Build(host.scene);
-        var player = new AutoPlayer(host);
+        var player = new AutoPlayer(host, fixedParty: party == "fixed");
         var watch = Stopwatch.StartNew();
         int frames = (int)Math.Ceiling(hours * 3600 / step - 1e-9);
         double awayHours = Number(cl, "--away-hours", 0);
@@ -52,7 +54,8 @@ public static class Simulate
             ["simulatedSeconds"] = Math.Round(hours * 3600, 3),
             ["wallSeconds"] = Math.Round(watch.Elapsed.TotalSeconds, 2),
             ["battles"] = player.wins + player.losses, ["wins"] = player.wins, ["losses"] = player.losses,
-            ["bossWins"] = player.bossWins,
+            ["bossWins"] = player.bossWins, ["bossLosses"] = player.bossLosses,
+            ["timeUps"] = player.timeUps, ["longestWinTurns"] = player.longestWinTurns,
             ["currentPlace"] = game.currentPlace.id,
             ["clearedMaxPlace"] = game.cleardPlaceMaxId,
             ["rebirths"] = player.rebirths,
