@@ -20,6 +20,8 @@ public static class Simulate
         if (hours <= 0 || step <= 0) { Console.Error.WriteLine("vanguard simulate: --hours and --step must be above 0"); return 2; }
         string party = cl.options.GetValueOrDefault("--party", "best");
         if (party is not ("best" or "fixed")) { Console.Error.WriteLine("vanguard simulate: --party is best or fixed"); return 2; }
+        string? plot = cl.options.GetValueOrDefault("--plot");
+        if (plot != null && !Writable(plot)) { Console.Error.WriteLine($"vanguard simulate: --plot {plot}: cannot write there"); return 2; }
 
         var dir = cl.dataDir ?? Path.Combine(Path.GetTempPath(), "vanguard-sim-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -37,6 +39,8 @@ public static class Simulate
         var player = new AutoPlayer(host, fixedParty: party == "fixed");
         var watch = Stopwatch.StartNew();
         int frames = (int)Math.Ceiling(hours * 3600 / step - 1e-9);
+        var samples = new List<ProgressSample>();
+        double nextSample = 0;
         double awayHours = Number(cl, "--away-hours", 0);
         for (int i = 0; i < frames; i++)
         {
@@ -44,6 +48,11 @@ public static class Simulate
             if (awayHours > 0 && i == frames / 2) host.Away(TimeSpan.FromHours(awayHours));
             host.Step();
             player.AfterFrame();
+            if (host.scene.clock.time >= nextSample && GameMgr.Current is { FinishedStart: true } gm)
+            {
+                samples.Add(Sample(gm, host.scene.clock.time));
+                nextSample += SAMPLE_SECONDS;
+            }
         }
         host.scene.Quit();
         watch.Stop();
@@ -73,6 +82,10 @@ public static class Simulate
             ["rebirthTimeline"] = player.rebirthTimeline.Select(r => new { fromPlace = r.place, points = r.points, atSeconds = Math.Round(r.seconds, 1) }).ToList(),
             ["bought"] = new { heroes = player.heroesBought, equipment = player.gearBought },
         };
+        samples.Add(Sample(game, host.scene.clock.time));
+        if (plot != null)
+            ProgressPlot.Write(plot, samples, player.rebirthTimeline.Select(r => r.seconds),
+                               $"vanguard simulate --hours {hours:0.##} --seed {seed}" + (party == "fixed" ? " --party fixed" : ""));
         (services.saveStore as IDisposable)?.Dispose();
         if (cl.dataDir == null) Directory.Delete(dir, recursive: true);
 
@@ -84,6 +97,29 @@ public static class Simulate
             Console.WriteLine($"rebirths {player.rebirths}, unspent RP {game.rebirthInfo.rebirthPoint}, skills {string.Join("/", game.rebirthInfo.rebirthSkillLvs)}, bought {player.heroesBought} heroes and {player.gearBought} pieces");
         }
         return 0;
+    }
+
+    /// <summary>Seconds of play between two points of the plot.</summary>
+    public const double SAMPLE_SECONDS = 300;
+
+    static ProgressSample Sample(GameMgr gm, double seconds)
+    {
+        var levels = gm.playerMgr.GetPartyPlayers.Select(p => p.lv).DefaultIfEmpty(0).ToList();
+        return new ProgressSample(seconds, gm.currentPlace.id, gm.cleardPlaceMaxId, levels.Max(), levels.Min(), gm.money);
+    }
+
+    // Refused before the run rather than after hours of simulated play.
+    static bool Writable(string path)
+    {
+        try
+        {
+            using (File.Create(path)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
     }
 
     static double Number(CommandLine cl, string name, double fallback) =>
