@@ -12,7 +12,7 @@ public partial class BattleMgr
     public const float BACKUP_SECONDS = 600f;
     public const int HOUR_SECONDS = 3600;
     /// <summary>
-    /// Turns a battle may last before it counts as lost. Ordinary wins take 3–12 turns; in simulated weeks of play
+    /// Turns a battle may last before it counts as lost. Most battles end in 3–5 turns; in simulated weeks of play
     /// a handful of boss fights in 30,000 battles ran past 40. At 0.1 s plus 0.3 s an action, 50 turns end even a
     /// full field's stalemate within three minutes.
     /// </summary>
