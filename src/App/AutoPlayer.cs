@@ -20,6 +20,8 @@ sealed class AutoPlayer(HeadlessHost host, bool fixedParty = false)
 
     public int wins, losses, bossWins, bossLosses, timeUps, longestWinTurns, rebirths, heroesBought, gearBought;
     public readonly PlaceChoice places = new();
+    /// <summary>Every hero who has been in the party at some point.</summary>
+    public readonly SortedSet<int> fielded = new();
     public readonly List<(int place, double seconds)> timeline = new();
     public readonly List<(int place, int points, double seconds)> rebirthTimeline = new();
     BattleMgr.BattleStates last = BattleMgr.BattleStates.WAIT;
@@ -171,6 +173,7 @@ sealed class AutoPlayer(HeadlessHost host, bool fixedParty = false)
         if (fixedParty)
             foreach (var p in gm.playerMgr.GetPartyPlayers.OrderByDescending(p => p.Power)) p.AutoEquip(gm.inventoryMgr);
         else BestParty.Field(gm.playerMgr, gm.inventoryMgr);
+        fielded.UnionWith(gm.playerMgr.GetPartyPlayers.Select(p => p.Id));
         SaveMgr.Instance.Player();
         SaveMgr.Instance.Equipment();
         SaveMgr.Instance.Artifact();

@@ -74,6 +74,7 @@ public static class Simulate
             ["rebirthSkillLvs"] = game.rebirthInfo.rebirthSkillLvs.ToList(),
             ["unlockedHeroes"] = game.rebirthInfo.unlockedPlayerIds.Order().ToList(),
             ["heroes"] = game.playerMgr.players.Select(p => new { id = p.Id, lv = p.lv, position = p.position }).ToList(),
+            ["fieldedHeroes"] = player.fielded.ToList(),
             ["equipment"] = game.inventoryMgr.EquipmentNum,
             ["artifacts"] = game.inventoryMgr.ArtifactNum,
             ["achievements"] = game.achievementMgr.unlocked.Count,

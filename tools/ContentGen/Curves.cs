@@ -97,7 +97,11 @@ public static class Curves
 
     // ---- enemies ---------------------------------------------------------------------------------------------
 
-    /// <summary>Race seeds (hp, atk, def). Ordinary races hit hard but fall fast; boss races carry three times the hit points.</summary>
+    /// <summary>
+    /// Race seeds (hp, atk, def). Ordinary races hit hard but fall fast; boss races carry three times the hit points.
+    /// Colossus, wyrm and archfiend sit about an eighth below where they started: their fights that cross a 50-level
+    /// step (places 24, 34, 38, 44, 47) were the toughest of every simulated run.
+    /// </summary>
     public static readonly Dictionary<string, (int hp, int atk, int def)> RACE_SEEDS = new()
     {
         ["slime"] = (5, 8, 2),
@@ -116,10 +120,10 @@ public static class Curves
         ["dragon"] = (9, 13, 5),
         ["behemoth"] = (22, 14, 5),
         ["chieftain"] = (20, 15, 6),
-        ["colossus"] = (28, 12, 9),
+        ["colossus"] = (24, 11, 8),
         ["phantom"] = (18, 16, 4),
-        ["wyrm"] = (25, 16, 7),
-        ["archfiend"] = (24, 18, 6),
+        ["wyrm"] = (22, 14, 6),
+        ["archfiend"] = (21, 16, 5),
     };
 
     // ---- heroes ----------------------------------------------------------------------------------------------
