@@ -21,10 +21,12 @@ public static class Curves
     /// grows by the same factor each place, so the curve is smooth and its growth slows region by region
     /// (about 8 % a place in the forest, 3 % in the abyss). A region's guardian fights at the next place's level,
     /// which makes the entry level of the following region the level a party needs to leave the region.
+    /// From the desert on the levels sit below where they started (1,250 at the end): heroes stop at 999, and from
+    /// level 100 they gain about a level an hour, so the simulated runs stalled in the desert for days.
     /// </summary>
     static readonly (int place, int level)[] REGION_END_LEVELS =
     {
-        (10, 35), (20, 75), (29, 140), (39, 260), (49, 440), (59, 680), (69, 960), (78, 1250),
+        (10, 35), (20, 75), (29, 140), (39, 225), (49, 350), (59, 500), (69, 680), (78, 900),
     };
 
     public static int EnemyLv(int place)
