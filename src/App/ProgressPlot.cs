@@ -22,7 +22,9 @@ public static class ProgressPlot
         var multi = new Multiplot();
         multi.AddPlots(3);
         var places = multi.GetPlot(0);
-        Line(places, xs, samples.Select(s => (double)s.cleared), "highest cleared place", Colors.Navy);
+        Line(places, xs, samples.Select(s => (double)s.cleared), "highest cleared place of the run", Colors.Navy);
+        int best = 0;
+        Line(places, xs, samples.Select(s => (double)(best = Math.Max(best, s.cleared))), "best clear so far", Colors.Purple);
         Line(places, xs, samples.Select(s => (double)s.place), "place fought at", Colors.Orange.WithAlpha(0.6));
         places.Title(title);
         places.YLabel("place");
@@ -39,10 +41,11 @@ public static class ProgressPlot
 
         foreach (var plot in new[] { places, levels, money })
         {
-            foreach (var r in rebirths)
+            // One legend entry for all of them: a label on each line would cover the axis when rebirths come often.
+            for (int i = 0; i < rebirths.Count; i++)
             {
-                var line = plot.Add.VerticalLine(r, 1, Colors.Crimson.WithAlpha(0.7), LinePattern.Dashed);
-                if (plot == places) line.LabelText = "rebirth";
+                var line = plot.Add.VerticalLine(rebirths[i], 1, Colors.Crimson.WithAlpha(0.5), LinePattern.Dashed);
+                if (i == 0) line.LegendText = "rebirth";
             }
             plot.Axes.SetLimitsX(0, Math.Max(xs.LastOrDefault(), 1e-3));
             plot.ShowLegend(Alignment.UpperLeft);

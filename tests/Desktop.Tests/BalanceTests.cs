@@ -8,9 +8,9 @@ namespace Vanguard.Desktop.Tests;
 /// </summary>
 public class BalanceTests
 {
-    const double HOURS = 3.5;
-    /// <summary>Seed 1 clears place 10 after 0.9 h and place 20 after 3.1 h; the goals are one hour and an evening.</summary>
-    const double PLACE_10_HOURS = 1.25, PLACE_20_HOURS = 3.5;
+    const double HOURS = 3;
+    /// <summary>Seed 1 clears place 10 after 0.67 h and place 20 after 2.2 h; the goals are one hour and an evening.</summary>
+    const double PLACE_10_HOURS = 1, PLACE_20_HOURS = 3;
 
     static JsonElement Simulate(params string[] args)
     {
