@@ -53,9 +53,12 @@ public static class Curves
     /// <summary>Equipment rank that drops at a place (the game draws from this rank and the five below it).</summary>
     public static int DropRank(int place) => Math.Clamp((int)Math.Round(1 + (place - 1) * 27.0 / 77), 1, MAX_RANK);
 
-    /// <summary>Rebirth points paid when this is the furthest cleared place; nothing before the first rebirth place.</summary>
+    /// <summary>
+    /// Rebirth points paid when this is the furthest cleared place; nothing before the first rebirth place. Twice
+    /// what they started at: simulated runs rebirth around places 29–35, where half as much bought too little.
+    /// </summary>
     public static int RebirthPoints(int place) =>
-        place < FIRST_REBIRTH_PLACE ? 0 : 40 + (int)Math.Round(0.5 * (place - FIRST_REBIRTH_PLACE) * (place - FIRST_REBIRTH_PLACE));
+        place < FIRST_REBIRTH_PLACE ? 0 : 80 + (place - FIRST_REBIRTH_PLACE) * (place - FIRST_REBIRTH_PLACE);
 
     // ---- equipment -------------------------------------------------------------------------------------------
 
