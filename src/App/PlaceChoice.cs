@@ -19,6 +19,9 @@ public sealed class PlaceChoice
     /// <summary>…or after this long anyway, since items and skills count beyond the shown power.</summary>
     public const double RETRY_SECONDS = 1800;
 
+    /// <summary>How often the party stepped back from each place: ordinary battles too hard for where they stand.</summary>
+    public readonly SortedDictionary<int, int> stepsBack = new();
+
     readonly Dictionary<int, Queue<bool>> recent = new();
     readonly Dictionary<int, (long power, double at)> bossLost = new();
     readonly Dictionary<int, (long power, double at)> steppedBack = new();
@@ -57,6 +60,7 @@ public sealed class PlaceChoice
         if (current > 1 && WinShare(current) < STEP_BACK_BELOW)
         {
             steppedBack[current] = (power, now);
+            stepsBack[current] = stepsBack.GetValueOrDefault(current) + 1;
             recent.Remove(current);
             return current - 1;
         }

@@ -65,6 +65,7 @@ public static class Simulate
             ["battles"] = player.wins + player.losses, ["wins"] = player.wins, ["losses"] = player.losses,
             ["bossWins"] = player.bossWins, ["bossLosses"] = player.bossLosses,
             ["timeUps"] = player.timeUps, ["longestWinTurns"] = player.longestWinTurns,
+            ["stepsBack"] = player.places.stepsBack.ToDictionary(e => e.Key.ToString(CultureInfo.InvariantCulture), e => e.Value),
             ["currentPlace"] = game.currentPlace.id,
             ["clearedMaxPlace"] = game.cleardPlaceMaxId,
             ["rebirths"] = player.rebirths,

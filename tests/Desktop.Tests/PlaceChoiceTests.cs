@@ -24,6 +24,7 @@ public class PlaceChoiceTests
         Fight(59, wins, losses);
         int to = choice.Choose(59, cleared: 58, LAST, power: 1000, now: 0);
         Assert.Equal(expected, to);
+        Assert.Equal(to == 58 ? 1 : 0, choice.stepsBack.GetValueOrDefault(59));
     }
 
     [Theory]
