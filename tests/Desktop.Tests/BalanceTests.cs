@@ -4,8 +4,10 @@ namespace Vanguard.Desktop.Tests;
 
 /// <summary>
 /// The early pace, measured the way the content is tuned: <c>vanguard simulate</c> with a fixed seed. Guards against
-/// a change to the tables or the rules that quietly makes the first hours drag (or fly).
+/// a change to the tables or the rules that quietly makes the first hours drag (or fly). It takes turns with
+/// the window tests: two simulations running beside the click test made its frames miss the taps.
 /// </summary>
+[Collection(WindowCollection.NAME)]
 public class BalanceTests
 {
     const double HOURS = 3;
