@@ -122,7 +122,8 @@ public static class Curves
         ["elemental"] = (6, 12, 3),
         ["machine"] = (8, 11, 6),
         ["demon"] = (7, 13, 4),
-        ["dragon"] = (9, 13, 5),
+        // The strongest ordinary race, a little below where it started: its places (53, 58, 68) sent the party back most.
+        ["dragon"] = (8, 12, 5),
         ["behemoth"] = (22, 14, 5),
         ["chieftain"] = (20, 15, 6),
         ["colossus"] = (24, 11, 8),
