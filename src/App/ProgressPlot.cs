@@ -48,6 +48,8 @@ public static class ProgressPlot
                 if (i == 0) line.LegendText = "rebirth";
             }
             plot.Axes.SetLimitsX(0, Math.Max(xs.LastOrDefault(), 1e-3));
+            // The same margins on all three, so one moment sits at one x in every panel.
+            plot.Layout.Fixed(new PixelPadding(90, 20, 40, 50));
             plot.ShowLegend(Alignment.UpperLeft);
         }
         multi.SavePng(path, WIDTH, HEIGHT);
