@@ -18,7 +18,7 @@ public class KillTests
     /// <summary>Every this many kills the game starts over in a new folder, so kills land in the first game's writes too.</summary>
     const int NEW_GAME_EVERY = 5;
 
-    sealed record Seen(int cleared, HashSet<int> achievements, Dictionary<int, (int lv, long exp)> heroes);
+    sealed record Seen(int cleared, HashSet<int> achievements, Dictionary<int, (int lv, long exp)> heroes, int rebirthPoints);
 
     sealed class Figures
     {
@@ -111,7 +111,7 @@ public class KillTests
             var db = DB.Instance;
             var unlocked = gm.achievementMgr.unlocked.Select(a => a.id).ToHashSet();
             int paid = gm.achievementMgr.unlocked.Sum(a => a.rewardStone);
-            var now = new Seen(gm.cleardPlaceMaxId, unlocked, gm.playerMgr.players.ToDictionary(p => p.Id, p => (p.lv, p.exp)));
+            var now = new Seen(gm.cleardPlaceMaxId, unlocked, gm.playerMgr.players.ToDictionary(p => p.Id, p => (p.lv, p.exp)), gm.rebirthInfo.TotalRebirthPoint);
             host.scene.Quit();
             seen = now;
             if (gm.stone != paid)
@@ -137,8 +137,11 @@ public class KillTests
 
     static string? Lost(Seen before, Seen now)
     {
-        if (now.cleared < before.cleared) return $"cleared place {before.cleared} went back to {now.cleared}";
+        if (now.rebirthPoints < before.rebirthPoints) return $"rebirth points went back from {before.rebirthPoints} to {now.rebirthPoints}";
         if (!now.achievements.IsSupersetOf(before.achievements)) return "an unlocked achievement was lost";
+        // A rebirth in between starts the map and the heroes again, as it should.
+        if (now.rebirthPoints > before.rebirthPoints) return null;
+        if (now.cleared < before.cleared) return $"cleared place {before.cleared} went back to {now.cleared}";
         foreach (var (id, (lv, exp)) in before.heroes)
         {
             if (!now.heroes.TryGetValue(id, out var h)) return $"hero {id} was lost";
