@@ -4,19 +4,24 @@ using Vanguard.Game;
 namespace Vanguard.App;
 
 /// <summary>
-/// Plays as a sensible player would between battles: arms the boss once the last three battles were all won and
-/// moves on through the map; hires each hero it can afford that would make the party, and fields the strongest party; restocks the shop
+/// Plays as a sensible player would between battles: moves on through the map, steps back from a place whose
+/// ordinary battles are mostly lost, arms the boss once the party wins there and backs off after a boss beat it
+/// (<see cref="PlaceChoice"/>); hires each hero it can afford that would make the party, and fields the strongest party; restocks the shop
 /// when it may and buys gear that beats what a party hero wears while it costs at most half the purse; rebirths
-/// once progress has stalled beyond place 28, then unlocks rebirth heroes and levels the rebirth skills.
+/// once progress has stalled beyond place 28, then unlocks rebirth heroes and levels the rebirth skills. With a
+/// fixed party it hires nobody and only dresses the heroes it was given.
 /// </summary>
-sealed class AutoPlayer(HeadlessHost host)
+sealed class AutoPlayer(HeadlessHost host, bool fixedParty = false)
 {
     /// <summary>Without a new clear for this long past place 28, a rebirth pays more than pushing on.</summary>
     public const double STALL_SECONDS = 3 * 3600;
     /// <summary>The shop is looked at once per this many seconds of play.</summary>
     public const double SHOP_SECONDS = 60;
 
-    public int wins, losses, bossWins, rebirths, heroesBought, gearBought;
+    public int wins, losses, bossWins, bossLosses, timeUps, longestWinTurns, rebirths, heroesBought, gearBought;
+    public readonly PlaceChoice places = new();
+    /// <summary>Every hero who has been in the party at some point.</summary>
+    public readonly SortedSet<int> fielded = new();
     public readonly List<(int place, double seconds)> timeline = new();
     public readonly List<(int place, int points, double seconds)> rebirthTimeline = new();
     BattleMgr.BattleStates last = BattleMgr.BattleStates.WAIT;
@@ -39,9 +44,14 @@ sealed class AutoPlayer(HeadlessHost host)
             case BattleMgr.BattleStates.WIN:
                 wins++;
                 if (mgr.BossMode) bossWins++;
+                longestWinTurns = Math.Max(longestWinTurns, mgr.TurnNum + 1);
+                Record(mgr, gm, true);
                 break;
             case BattleMgr.BattleStates.LOSE:
                 losses++;
+                if (mgr.BossMode) bossLosses++;
+                if (mgr.TimeUp) timeUps++;
+                Record(mgr, gm, false);
                 break;
             case BattleMgr.BattleStates.INIT:
                 BetweenBattles(mgr, gm);
@@ -62,15 +72,17 @@ sealed class AutoPlayer(HeadlessHost host)
             Rebirth(gm);
             return;
         }
-        // Region ends keep the party after their boss falls; a player moves on through the map.
-        if (gm.cleardPlaceMaxId >= gm.currentPlace.id && DB.Instance.FindPlace(gm.currentPlace.id + 1) is { } next)
+        // Region ends keep the party after their boss falls, and a lost cause is left; a player uses the map for both.
+        long power = PartyPower(gm);
+        int lastPlace = DB.Instance.places.Max(p => p.id);
+        int chosen = places.Choose(gm.currentPlace.id, gm.cleardPlaceMaxId, lastPlace, power, Now);
+        if (chosen != gm.currentPlace.id && DB.Instance.FindPlace(chosen) is { } place)
         {
-            gm.currentPlace = next;
+            gm.currentPlace = place;
             SaveMgr.Instance.CurrentPlace();
         }
-        var results = mgr.Results.battleResults;
-        // The loop reads the switch at the start it is about to handle; a boss lost since leaves a loss in the record.
-        if (results.Count == BattleResultMgr.MAXCOUNT && results.All(r => r.IsWin)) mgr.bossTgl = true;
+        // The loop reads the switch at the start it is about to handle.
+        mgr.bossTgl = places.ArmBoss(gm.currentPlace.id, gm.cleardPlaceMaxId, power, Now);
         if (Now - lastShopAt >= SHOP_SECONDS)
         {
             lastShopAt = Now;
@@ -84,6 +96,13 @@ sealed class AutoPlayer(HeadlessHost host)
         }
     }
 
+    void Record(BattleMgr mgr, GameMgr gm, bool won)
+    {
+        if (mgr.CurrentPlace is { } place) places.Record(place.id, mgr.BossMode, won, PartyPower(gm), Now);
+    }
+
+    static long PartyPower(GameMgr gm) => gm.playerMgr.GetPartyPlayers.Sum(p => (long)p.Power);
+
     // Stalled: every place that can be beaten now has been, for a good while.
     bool WorthRebirth(GameMgr gm) => RebirthMgr.RebirthPlace() != null && Now - lastClearAt >= STALL_SECONDS;
 
@@ -94,6 +113,7 @@ sealed class AutoPlayer(HeadlessHost host)
         gm.rebirthMgr.DoRebirth(place.rebirthPoint);
         rebirths++;
         seenCleared = 0;
+        places.Forget();
         lastClearAt = Now;
         lastShopAt = double.NegativeInfinity;
         SpendRebirthPoints(gm);
@@ -119,7 +139,7 @@ sealed class AutoPlayer(HeadlessHost host)
         var shop = ShopCtr.Instance;
         if (shop.CanRenew) shop.TapGenRandomEquipmentsbtn();
         foreach (var hero in shop.ListedProducts(ShopCategory.Player).OfType<ShopPlayer>().OrderBy(p => p.GetPrice()))
-            if (!hero.Sold && gm.HaveMoney(hero.GetPrice()) && WouldFight(gm, hero) && shop.Buy(hero)) heroesBought++;
+            if (!fixedParty && !hero.Sold && gm.HaveMoney(hero.GetPrice()) && WouldFight(gm, hero) && shop.Buy(hero)) heroesBought++;
         foreach (var product in shop.RandomEquipments.OrderByDescending(p => p.equipment.Power))
         {
             if (product.Sold || product.GetPrice() > gm.money / 2 || !IsUpgrade(gm, product.equipment)) continue;
@@ -148,9 +168,12 @@ sealed class AutoPlayer(HeadlessHost host)
         return false;
     }
 
-    static void FieldBest(GameMgr gm)
+    void FieldBest(GameMgr gm)
     {
-        BestParty.Field(gm.playerMgr, gm.inventoryMgr);
+        if (fixedParty)
+            foreach (var p in gm.playerMgr.GetPartyPlayers.OrderByDescending(p => p.Power)) p.AutoEquip(gm.inventoryMgr);
+        else BestParty.Field(gm.playerMgr, gm.inventoryMgr);
+        fielded.UnionWith(gm.playerMgr.GetPartyPlayers.Select(p => p.Id));
         SaveMgr.Instance.Player();
         SaveMgr.Instance.Equipment();
         SaveMgr.Instance.Artifact();

@@ -27,7 +27,7 @@ public sealed class CommandLine
     public static readonly string[] TABS = Vanguard.Game.MenuScreens.TABS_WITH_SCREENS;
 
     // A folder (Dir) is checked by the program, which knows the default one too.
-    enum Kind { Flag, Path, Dir, Frames, Hours, Step, Seed, Tab, Lang }
+    enum Kind { Flag, Path, Dir, Frames, Hours, Step, Seed, Tab, Lang, Party }
 
     static readonly Dictionary<string, Dictionary<string, Kind>> known = new()
     {
@@ -40,6 +40,7 @@ public sealed class CommandLine
         {
             ["--hours"] = Kind.Hours, ["--seed"] = Kind.Seed, ["--step"] = Kind.Step, ["--away-hours"] = Kind.Hours,
             ["--json"] = Kind.Flag, ["--plot"] = Kind.Path, ["--data-dir"] = Kind.Dir, ["--lang"] = Kind.Lang,
+            ["--party"] = Kind.Party,
         },
         ["check-data"] = new(),
         ["gallery"] = new(),
@@ -114,6 +115,8 @@ public sealed class CommandLine
                 return TABS.Contains(v) ? null : $"{option} is one of {string.Join(", ", TABS)}, not \"{v}\"";
             case Kind.Lang:
                 return v is "ja" or "en" ? null : $"{option} is ja or en, not \"{v}\"";
+            case Kind.Party:
+                return v is "best" or "fixed" ? null : $"{option} is best or fixed, not \"{v}\"";
             default: return null;
         }
     }
@@ -143,6 +146,7 @@ public sealed class CommandLine
                                                               --timings prints the start-up steps and "first frame: N ms"
           vanguard check-data                                 check the content tables
           vanguard simulate --hours H [--seed S] [--step SECONDS] [--away-hours A] [--json] [--plot FILE] [--data-dir DIR]
+                            [--party best|fixed]      fixed keeps the starting party: no hiring, no reshuffling
           vanguard gallery FILE                               draw every sprite into one contact sheet
         The data folder defaults to $XDG_DATA_HOME/idle-vanguard (or VANGUARD_DATA_DIR).
         """;

@@ -14,10 +14,12 @@ public static class Simulate
 {
     public static int Run(CommandLine cl)
     {
-        // The command line has checked every value and that the frames fit.
+        // The command line has checked every value, every path and that the frames fit.
         double hours = cl.Hours;
         double step = cl.Step;
         int seed = cl.Seed;
+        string party = cl.options.GetValueOrDefault("--party", "best");
+        string? plot = cl.options.GetValueOrDefault("--plot");
 
         var dir = cl.dataDir ?? Path.Combine(Path.GetTempPath(), "vanguard-sim-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -32,9 +34,11 @@ public static class Simulate
         GameRandom.InitState(seed);
         var host = new HeadlessHost(services) { step = (float)step, draw = false };
         var game = GameSceneBuilder.Build(host.scene);
-        var player = new AutoPlayer(host);
+        var player = new AutoPlayer(host, fixedParty: party == "fixed");
         var watch = Stopwatch.StartNew();
         int frames = cl.FrameCount()!.Value;
+        var samples = new List<ProgressSample>();
+        double nextSample = 0;
         double awayHours = cl.AwayHours;
         for (int i = 0; i < frames; i++)
         {
@@ -42,6 +46,11 @@ public static class Simulate
             if (awayHours > 0 && i == frames / 2) host.Away(TimeSpan.FromHours(awayHours));
             host.Step();
             player.AfterFrame();
+            if (host.scene.clock.time >= nextSample && GameMgr.Current is { FinishedStart: true } gm)
+            {
+                samples.Add(Sample(gm, host.scene.clock.time));
+                nextSample += SAMPLE_SECONDS;
+            }
         }
         host.scene.Quit();
         watch.Stop();
@@ -52,7 +61,9 @@ public static class Simulate
             ["simulatedSeconds"] = Math.Round(hours * 3600, 3),
             ["wallSeconds"] = Math.Round(watch.Elapsed.TotalSeconds, 2),
             ["battles"] = player.wins + player.losses, ["wins"] = player.wins, ["losses"] = player.losses,
-            ["bossWins"] = player.bossWins,
+            ["bossWins"] = player.bossWins, ["bossLosses"] = player.bossLosses,
+            ["timeUps"] = player.timeUps, ["longestWinTurns"] = player.longestWinTurns,
+            ["stepsBack"] = player.places.stepsBack.ToDictionary(e => e.Key.ToString(CultureInfo.InvariantCulture), e => e.Value),
             ["currentPlace"] = game.currentPlace.id,
             ["clearedMaxPlace"] = game.cleardPlaceMaxId,
             ["rebirths"] = player.rebirths,
@@ -62,6 +73,7 @@ public static class Simulate
             ["rebirthSkillLvs"] = game.rebirthInfo.rebirthSkillLvs.ToList(),
             ["unlockedHeroes"] = game.rebirthInfo.unlockedPlayerIds.Order().ToList(),
             ["heroes"] = game.playerMgr.players.Select(p => new { id = p.Id, lv = p.lv, position = p.position }).ToList(),
+            ["fieldedHeroes"] = player.fielded.ToList(),
             ["equipment"] = game.inventoryMgr.EquipmentNum,
             ["artifacts"] = game.inventoryMgr.ArtifactNum,
             ["achievements"] = game.achievementMgr.unlocked.Count,
@@ -70,6 +82,10 @@ public static class Simulate
             ["rebirthTimeline"] = player.rebirthTimeline.Select(r => new { fromPlace = r.place, points = r.points, atSeconds = Math.Round(r.seconds, 1) }).ToList(),
             ["bought"] = new { heroes = player.heroesBought, equipment = player.gearBought },
         };
+        samples.Add(Sample(game, host.scene.clock.time));
+        if (plot != null)
+            ProgressPlot.Write(plot, samples, player.rebirthTimeline.Select(r => r.seconds),
+                               $"vanguard simulate --hours {hours:0.##} --seed {seed}" + (party == "fixed" ? " --party fixed" : ""));
         (services.saveStore as IDisposable)?.Dispose();
         if (cl.dataDir == null) Directory.Delete(dir, recursive: true);
 
@@ -81,6 +97,15 @@ public static class Simulate
             Console.WriteLine($"rebirths {player.rebirths}, unspent RP {game.rebirthInfo.rebirthPoint}, skills {string.Join("/", game.rebirthInfo.rebirthSkillLvs)}, bought {player.heroesBought} heroes and {player.gearBought} pieces");
         }
         return 0;
+    }
+
+    /// <summary>Seconds of play between two points of the plot.</summary>
+    public const double SAMPLE_SECONDS = 300;
+
+    static ProgressSample Sample(GameMgr gm, double seconds)
+    {
+        var levels = gm.playerMgr.GetPartyPlayers.Select(p => p.lv).DefaultIfEmpty(0).ToList();
+        return new ProgressSample(seconds, gm.currentPlace.id, gm.cleardPlaceMaxId, levels.Max(), levels.Min(), gm.money);
     }
 
 

@@ -21,10 +21,12 @@ public static class Curves
     /// grows by the same factor each place, so the curve is smooth and its growth slows region by region
     /// (about 8 % a place in the forest, 3 % in the abyss). A region's guardian fights at the next place's level,
     /// which makes the entry level of the following region the level a party needs to leave the region.
+    /// From the desert on the levels sit below where they started (1,250 at the end): heroes stop at 999, and from
+    /// level 100 they gain about a level an hour, so the simulated runs stalled in the desert for days.
     /// </summary>
     static readonly (int place, int level)[] REGION_END_LEVELS =
     {
-        (10, 35), (20, 75), (29, 140), (39, 260), (49, 440), (59, 680), (69, 960), (78, 1250),
+        (10, 35), (20, 75), (29, 140), (39, 225), (49, 350), (59, 500), (69, 680), (78, 900),
     };
 
     public static int EnemyLv(int place)
@@ -51,9 +53,12 @@ public static class Curves
     /// <summary>Equipment rank that drops at a place (the game draws from this rank and the five below it).</summary>
     public static int DropRank(int place) => Math.Clamp((int)Math.Round(1 + (place - 1) * 27.0 / 77), 1, MAX_RANK);
 
-    /// <summary>Rebirth points paid when this is the furthest cleared place; nothing before the first rebirth place.</summary>
+    /// <summary>
+    /// Rebirth points paid when this is the furthest cleared place; nothing before the first rebirth place. Twice
+    /// what they started at: simulated runs rebirth around places 29–35, where half as much bought too little.
+    /// </summary>
     public static int RebirthPoints(int place) =>
-        place < FIRST_REBIRTH_PLACE ? 0 : 40 + (int)Math.Round(0.5 * (place - FIRST_REBIRTH_PLACE) * (place - FIRST_REBIRTH_PLACE));
+        place < FIRST_REBIRTH_PLACE ? 0 : 80 + (place - FIRST_REBIRTH_PLACE) * (place - FIRST_REBIRTH_PLACE);
 
     // ---- equipment -------------------------------------------------------------------------------------------
 
@@ -97,7 +102,11 @@ public static class Curves
 
     // ---- enemies ---------------------------------------------------------------------------------------------
 
-    /// <summary>Race seeds (hp, atk, def). Ordinary races hit hard but fall fast; boss races carry three times the hit points.</summary>
+    /// <summary>
+    /// Race seeds (hp, atk, def). Ordinary races hit hard but fall fast; boss races carry three times the hit points.
+    /// Colossus, wyrm and archfiend sit about an eighth below where they started: their fights that cross a 50-level
+    /// step (places 24, 34, 38, 44, 47) were the toughest of every simulated run.
+    /// </summary>
     public static readonly Dictionary<string, (int hp, int atk, int def)> RACE_SEEDS = new()
     {
         ["slime"] = (5, 8, 2),
@@ -113,13 +122,14 @@ public static class Curves
         ["elemental"] = (6, 12, 3),
         ["machine"] = (8, 11, 6),
         ["demon"] = (7, 13, 4),
-        ["dragon"] = (9, 13, 5),
+        // The strongest ordinary race, a little below where it started: its places (53, 58, 68) sent the party back most.
+        ["dragon"] = (8, 12, 5),
         ["behemoth"] = (22, 14, 5),
         ["chieftain"] = (20, 15, 6),
-        ["colossus"] = (28, 12, 9),
+        ["colossus"] = (24, 11, 8),
         ["phantom"] = (18, 16, 4),
-        ["wyrm"] = (25, 16, 7),
-        ["archfiend"] = (24, 18, 6),
+        ["wyrm"] = (22, 14, 6),
+        ["archfiend"] = (21, 16, 5),
     };
 
     // ---- heroes ----------------------------------------------------------------------------------------------

@@ -64,8 +64,8 @@ public static class Enemies
         new[] { 4 }, new[] { 0, 4 }, new[] { 1, 2 }, new[] { 5, 8 }, new[] { 2, 8 }, new[] { 3, 6 }, new[] { 7, 0 }, new[] { 3, 7 }, new[] { 6 },
         new[] { 6 }, new[] { 1, 7 }, new[] { 0, 5 }, new[] { 3, 5 }, new[] { 2, 8 }, new[] { 4, 0 }, new[] { 1, 2 }, new[] { 2, 8 }, new[] { 3, 4 }, new[] { 8 },
         new[] { 0 }, new[] { 4, 6 }, new[] { 1, 5 }, new[] { 0, 3 }, new[] { 2, 7 }, new[] { 1, 4 }, new[] { 6, 7 }, new[] { 2, 1 }, new[] { 5, 8 }, new[] { 3 },
-        new[] { 0 }, new[] { 7, 1 }, new[] { 0, 1 }, new[] { 6, 8 }, new[] { 3, 4 }, new[] { 2, 4 }, new[] { 5, 3 }, new[] { 2, 1 }, new[] { 6, 5 }, new[] { 6 },
-        new[] { 0 }, new[] { 0, 1 }, new[] { 2, 6 }, new[] { 1, 5 }, new[] { 3, 4 }, new[] { 2, 6 }, new[] { 5, 8 }, new[] { 4, 8 }, new[] { 7, 3 }, new[] { 7 },
+        new[] { 0 }, new[] { 7, 1 }, new[] { 0, 1 }, new[] { 6, 8 }, new[] { 3, 4 }, new[] { 2, 4 }, new[] { 5, 3 }, new[] { 2, 1 }, new[] { 6, 5 }, new[] { 7 },
+        new[] { 0 }, new[] { 0, 1 }, new[] { 2, 6 }, new[] { 1, 5 }, new[] { 3, 4 }, new[] { 2, 6 }, new[] { 5, 8 }, new[] { 4, 8 }, new[] { 7, 3 }, new[] { 8 },
         new[] { 0 }, new[] { 1, 8 }, new[] { 0, 5 }, new[] { 6, 3 }, new[] { 2, 4 }, new[] { 3, 1 }, new[] { 7, 0 }, new[] { 4, 5 }, new[] { 2 },
     };
 
@@ -121,13 +121,16 @@ public static class Enemies
         F("The Abyssal Sovereign", "sovereign", "archfiend", 2.2f),
     };
 
-    /// <summary>The two guards that flank each region's guardian, by region.</summary>
+    /// <summary>
+    /// The two guards that flank each region's guardian, by region. They are of the region's ordinary races: three
+    /// boss-race foes at the next region's level were the longest stalls of every simulated run, a wall of their own.
+    /// </summary>
     static readonly Foe[] GUARDS =
     {
-        F("Goblin Guard", "goblin_guard", "chieftain", 1.2f), F("Thorn Sentinel", "thorn_sentinel", "colossus", 1.2f),
-        F("Abyss Sentinel", "sentinel_abyss", "colossus", 1.2f), F("Royal Sphinx", "sphinx_royal", "behemoth", 1.3f),
-        F("Frost Drake", "drake_frost", "wyrm", 1.3f), F("Salamander Knight", "salamander_knight", "chieftain", 1.3f),
-        F("Royal Griffin", "griffin_royal", "behemoth", 1.3f), F("Abyssal Guardian", "guardian_abyss", "colossus", 1.4f),
+        F("Goblin Guard", "goblin_guard", "humanoid", 1.2f), F("Thorn Sentinel", "thorn_sentinel", "plant", 1.2f),
+        F("Abyss Sentinel", "sentinel_abyss", "golem", 1.2f), F("Royal Sphinx", "sphinx_royal", "beast", 1.3f),
+        F("Frost Drake", "drake_frost", "reptile", 1.3f), F("Salamander Knight", "salamander_knight", "reptile", 1.3f),
+        F("Royal Griffin", "griffin_royal", "beast", 1.3f), F("Abyssal Guardian", "guardian_abyss", "undead", 1.4f),
     };
 
     public static IEnumerable<Foe> AllOrdinaryFoes => POOLS.SelectMany(p => p);

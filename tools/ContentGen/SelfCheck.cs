@@ -190,7 +190,8 @@ public sealed partial class SelfCheck
             Expect(ImageKey().IsMatch(e.Img), $"{at}: picture key {e.Img} must be lower case");
             Expect(e.Scale > 0, $"{at}: scale {e.Scale}");
             var raceIndex = Array.IndexOf(Races.SPECIES, e.Race) + 1;
-            Expect(e.IsBoss == raceIndex >= Races.FIRST_BOSS_RACE, $"{at}: bosses and only bosses belong to boss races");
+            // Guards stand on boss ordinals but are of ordinary races; ordinary foes never are of a boss race.
+            if (!e.IsBoss) Expect(raceIndex < Races.FIRST_BOSS_RACE, $"{at}: an ordinary foe of a boss race");
         }
         foreach (var p in c.places)
         {
@@ -198,6 +199,8 @@ public sealed partial class SelfCheck
             var bosses = c.enemies.Count(e => e.PlaceId == p.Id && e.IsBoss);
             Expect(ordinary >= 1, $"place {p.Id}: no ordinary enemy");
             Expect(bosses == p.BossPositions.Length, $"place {p.Id}: {bosses} boss rows for {p.BossPositions.Length} boss ordinals");
+            Expect(c.enemies.Any(e => e.PlaceId == p.Id && e.IsBoss && Array.IndexOf(Races.SPECIES, e.Race) + 1 >= Races.FIRST_BOSS_RACE),
+                   $"place {p.Id}: no boss of a boss race");
         }
         var keys = c.enemies.GroupBy(e => e.Img).Where(g => g.Select(e => (e.Name, e.Race, e.IsBoss)).Distinct().Count() > 1);
         foreach (var g in keys) Fail($"picture {g.Key} is shared by different enemies");

@@ -64,6 +64,7 @@ public partial class BattleMgr
 
     void Lose()
     {
+        if (timeUp) stage.ShowTimeUp();
         Results.Lose();
         SaveMgr.Instance.BattleResults();
         GameMgr.Instance.battleView?.ShowHourAverage(Results.CalcBattleResultsFromSec(HOUR_SECONDS));

@@ -34,6 +34,14 @@ public partial class BattleMgr
                 yield break;
             }
         }
+        // Two sides that heal faster than they hurt each other would fight for ever and the game would stop
+        // paying; a battle that outlasts the limit is lost.
+        if (++turnNum >= MAX_TURNS)
+        {
+            timeUp = true;
+            state = BattleStates.LOSE;
+            yield break;
+        }
         state = BattleStates.NEXT_TURN;
     }
 

@@ -30,6 +30,8 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
     public GameObject? bossTime;
     public GameObject? escapePanel;
     public GameObject? resultPopup;
+    /// <summary>Shown instead of a result when a battle ran out of turns.</summary>
+    public GameObject? timeUpPopup;
     public Text? getExpTxt, getMoneyTxt;
     public Text? expPerHourTxt, moneyPerHourTxt;
     public Text? placeNameTxt;
@@ -122,7 +124,13 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
         resultPopup?.SetActive(true);
     }
 
-    public void HideResult() => resultPopup?.SetActive(false);
+    public void ShowTimeUp() => timeUpPopup?.SetActive(true);
+
+    public void HideResult()
+    {
+        resultPopup?.SetActive(false);
+        timeUpPopup?.SetActive(false);
+    }
 
     public void SetBossTime(bool on) => bossTime?.SetActive(on);
 

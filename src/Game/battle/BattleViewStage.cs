@@ -15,6 +15,7 @@ public sealed class BattleViewStage(BattleView view) : IBattleStage
 
     public void ShowAcquireExpAndLvup(Avatar actor, bool isLvup) => view.ShowAcquireExpAndLvup(actor, isLvup);
     public void ShowResult(int exp, int money) => view.ShowResult(exp, money);
+    public void ShowTimeUp() => view.ShowTimeUp();
     public void HideResult() => view.HideResult();
     public void ShowEscapePanel(bool show) => view.ShowEscapePanel(show);
 }

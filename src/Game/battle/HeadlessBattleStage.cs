@@ -40,6 +40,7 @@ public class HeadlessBattleStage : IBattleStage
     public virtual void ShowBackground(int bgId) { }
     public virtual void ShowAcquireExpAndLvup(Avatar actor, bool isLvup) { }
     public virtual void ShowResult(int exp, int money) { }
+    public virtual void ShowTimeUp() { }
     public virtual void HideResult() { }
     public virtual void ShowEscapePanel(bool show) { }
 }

@@ -15,6 +15,8 @@ public interface IBattleStage
     void ShowBackground(int bgId);
     void ShowAcquireExpAndLvup(Avatar actor, bool isLvup);
     void ShowResult(int exp, int money);
+    /// <summary>The battle ran out of turns and counts as lost; hidden with the result popup.</summary>
+    void ShowTimeUp();
     void HideResult();
     void ShowEscapePanel(bool show);
 }

@@ -141,6 +141,14 @@ public static class BattleScreenBuilder
         view.getMoneyTxt.transform.TopLeft(160, 0, 260, 48);
         result.gameObject.SetActive(false);
         view.resultPopup = result.gameObject;
+
+        var timeUp = UiKit.Panel(field.gameObject, "TimeUpPopup", Palette.panel.WithAlpha(0.94f), 22);
+        timeUp.transform.Place(new(0.5f, 0.5f), Vector2.Zero, new(440, 160));
+        UiKit.Frame(timeUp.gameObject, Palette.frame, 22, 3);
+        UiKit.TextLabel(timeUp.gameObject, "Title", "battle.timeup", 46, Palette.text, bold: true, outline: true).transform.TopLeft(0, 14, 440, 64);
+        UiKit.TextLabel(timeUp.gameObject, "Sub", "battle.timeup.sub", 24, Palette.textDim).transform.TopLeft(20, 90, 400, 44);
+        timeUp.gameObject.SetActive(false);
+        view.timeUpPopup = timeUp.gameObject;
     }
 
     static RectTransform Anchor(GameObject parent, string name, Vector2 topLeft) =>

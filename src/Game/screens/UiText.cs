@@ -18,6 +18,8 @@ public static class UiText
         ["tab.achievements"] = ("実績", "Awards"),
         ["tab.settings"] = ("設定", "Settings"),
         ["battle.victory"] = ("勝利！", "Victory!"),
+        ["battle.timeup"] = ("時間切れ", "Time up"),
+        ["battle.timeup.sub"] = ("決着がつかず、敗北となりました", "Neither side fell: the battle is lost"),
         ["battle.perhour"] = ("1時間あたり", "Per hour"),
         ["battle.note"] = ("ボスに勝つと次の場所へ進めます。", "Beat the boss to open the next place."),
         ["battle.boss.off"] = ("ボスに挑む", "Fight boss"),
