@@ -113,11 +113,7 @@ public static class InventoryScreenBuilder
         var label = UiKit.TextLabel(bg.gameObject, "Label", "inv.multi", 20, Palette.text, TextAnchor.MiddleLeft, bold: true, outline: true);
         label.transform.Stretch(50, 2, 8, 2);
         label.bestFit = true; label.minSize = 10; label.wrap = false;
-        var toggle = bg.gameObject.AddComponent<Toggle>();
-        toggle.graphic = check;
-        toggle.pressedScale = 1;
-        toggle.SetIsOnWithoutNotify(false);
-        bg.gameObject.AddComponent<BtnAnim>().pressedSize = 1.05f;
+        var toggle = UiKit.TileToggle(bg.gameObject, check, null, 1.05f);
         return toggle;
     }
 
@@ -130,12 +126,7 @@ public static class InventoryScreenBuilder
         var on = UiKit.Panel(bg.gameObject, "On", Palette.panelLight, 14);
         on.transform.Stretch();
         UiKit.Frame(on.gameObject, Palette.gold, 14, 2);
-        var toggle = bg.gameObject.AddComponent<Toggle>();
-        toggle.graphic = on;
-        toggle.group = group;
-        toggle.pressedScale = 1;
-        toggle.SetIsOnWithoutNotify(false);
-        bg.gameObject.AddComponent<BtnAnim>().pressedSize = 1.05f;
+        var toggle = UiKit.TileToggle(bg.gameObject, on, group, 1.05f);
         return toggle;
     }
 

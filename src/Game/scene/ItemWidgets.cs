@@ -58,12 +58,7 @@ public static class ItemWidgets
         tick.transform.Place(new(0, 0), new(3, 3), new(mark * 0.8f, mark * 0.8f));
         UiKit.Label(tick.gameObject, "Mark", "✓", mark * 0.6f, Palette.ink, bold: true).transform.Stretch();
 
-        var toggle = go.AddComponent<Toggle>();
-        toggle.graphic = selected;
-        toggle.pressedScale = 1;
-        // Shows the off look now: the toggle drew its state when it woke, before it had a graphic.
-        toggle.SetIsOnWithoutNotify(false);
-        go.AddComponent<BtnAnim>();
+        var toggle = UiKit.TileToggle(go, selected, null);
         return go;
     }
 

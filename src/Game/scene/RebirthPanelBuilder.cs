@@ -95,12 +95,7 @@ public static class RebirthPanelBuilder
             var lv = UiKit.Label(bg.gameObject, "Lv", "", 24, Palette.gold, bold: true, outline: true);
             lv.transform.TopLeft(6, 110, w - 12, 32);
             lv.wrap = false;
-            var toggle = bg.gameObject.AddComponent<Toggle>();
-            toggle.graphic = on;
-            toggle.group = group;
-            toggle.pressedScale = 1;
-            toggle.SetIsOnWithoutNotify(false);
-            bg.gameObject.AddComponent<BtnAnim>().pressedSize = 1.05f;
+            var toggle = UiKit.TileToggle(bg.gameObject, on, group, 1.05f);
             var tgl = bg.gameObject.AddComponent<RebirthSkillTgl>();
             tgl.rebirthSkillType = type;
             tgl.image = icon;
@@ -137,11 +132,7 @@ public static class RebirthPanelBuilder
         var selected = UiKit.Plain(go, "Selected", Palette.gold, Shapes.RoundedFrame(14, 4));
         selected.type = ImageType.Sliced;
         selected.transform.Stretch();
-        var toggle = go.AddComponent<Toggle>();
-        toggle.graphic = selected;
-        toggle.pressedScale = 1;
-        toggle.SetIsOnWithoutNotify(false);
-        go.AddComponent<BtnAnim>();
+        var toggle = UiKit.TileToggle(go, selected, null);
         return go;
     }
 

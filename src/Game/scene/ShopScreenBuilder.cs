@@ -91,12 +91,7 @@ public static class ShopScreenBuilder
             var label = UiKit.TextLabel(bg.gameObject, "Label", key, 26, Palette.text, TextAnchor.MiddleLeft, bold: true, outline: true);
             label.transform.Stretch(74, 4, 8, 4);
             label.bestFit = true; label.minSize = 12; label.wrap = false;
-            var toggle = bg.gameObject.AddComponent<Toggle>();
-            toggle.graphic = on;
-            toggle.group = group;
-            toggle.pressedScale = 1;
-            toggle.SetIsOnWithoutNotify(false);
-            bg.gameObject.AddComponent<BtnAnim>().pressedSize = 1.05f;
+            var toggle = UiKit.TileToggle(bg.gameObject, on, group, 1.05f);
             var tgl = bg.gameObject.AddComponent<ShopTgl>();
             tgl.category = category;
             ctr.shopTgls.Add(tgl);

@@ -83,4 +83,20 @@ public static class UiKit
         b.gameObject.Find("Label")!.AddComponent<UiLabel>().key = key;
         return b;
     }
+
+    /// <summary>
+    /// Makes a tile a toggle: <paramref name="highlight"/> shows it on, it joins <paramref name="group"/> when given,
+    /// it swells when pressed (with the button sound) and starts off, drawn so at once.
+    /// </summary>
+    public static Toggle TileToggle(GameObject tile, Graphic highlight, ToggleGroup? group, float pressedSize = 1.1f)
+    {
+        var toggle = tile.AddComponent<Toggle>();
+        toggle.graphic = highlight;
+        if (group != null) toggle.group = group;
+        toggle.pressedScale = 1;
+        // The toggle drew its state when it woke, before it had a graphic.
+        toggle.SetIsOnWithoutNotify(false);
+        tile.AddComponent<BtnAnim>().pressedSize = pressedSize;
+        return toggle;
+    }
 }
