@@ -9,4 +9,10 @@ if (args is ["frames", ..])
     FrameProfile.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 3600);
     return;
 }
+// Which types those frames allocate: dotnet run -c Release --project bench/Bench -- allocs [SECONDS]
+if (args is ["allocs", ..])
+{
+    AllocationProfile.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -18,6 +18,8 @@ public class Avatar : MonoBehaviour
     public GameObject? imageParent;
     public GameObject? expAndLvupBalloon;
     public GameObject? statusEffectParent;
+    /// <summary>The figure's name label; found once by the screen.</summary>
+    public Text? nameTxt;
 
     public StatusMgr statusMgr = new();
     public Character character = null!;
@@ -30,6 +32,8 @@ public class Avatar : MonoBehaviour
     /// <see cref="statusEffectParent"/>. Without one a bare component is made under the figure.
     /// </summary>
     public Func<Avatar, StatusEffect>? statusEffectMaker;
+    /// <summary>The screen has played this battle's death animations; a reused figure starts each battle without.</summary>
+    public bool deathShown;
 
     ReadOnlyReactiveProperty<bool>? isDeadProp;
 
@@ -77,6 +81,7 @@ public class Avatar : MonoBehaviour
     public void Init(Character character, float delay)
     {
         this.character = character;
+        deathShown = false;
         statusEffects.Clear();
         CurrentHP.Value = character.TotalStatus.HP;
         battleSkills = character.Skills.Select(s => new BattleSkill(s)).ToList();

@@ -114,8 +114,7 @@ public partial class BattleMgr
         stage.ShowBossTime(bossMode);
         stage.HideResult();
         InitPlace(GameMgr.Instance.currentPlace);
-        foreach (var a in avatars)
-            if (!a.isDestroyed) GameObject.Destroy(a.gameObject);
+        stage.ReleaseAvatars(avatars);
         avatars = [];
         if (currentPlace == null)
         {

@@ -14,6 +14,38 @@ public partial class BattleView
     public readonly List<Avatar> playerAvatars = new();
     public readonly List<Avatar> enemyAvatars = new();
 
+    /// <summary>Figures, floating texts and hit effects are reused from battle to battle; idle ones wait here, switched off.</summary>
+    GameObject? shelf;
+    readonly Dictionary<Template, TemplatePool> pools = new();
+    readonly HeroCopies heroCopies = new();
+    Func<Avatar, StatusEffect>? makeMarker;
+
+    TemplatePool PoolOf(Template template)
+    {
+        if (pools.TryGetValue(template, out var pool)) return pool;
+        shelf ??= MakeShelf();
+        return pools[template] = new TemplatePool(template, shelf);
+    }
+
+    GameObject MakeShelf()
+    {
+        var go = new GameObject("Pool", gameObject);
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Hands the figures of a finished battle back for reuse, with the floating texts and effects on them.</summary>
+    public void ReleaseFigures(IEnumerable<Avatar> figures)
+    {
+        foreach (var a in figures)
+        {
+            if (a.isDestroyed) continue;
+            foreach (var pool in pools.Values) pool.ReleaseUnder(a.gameObject);
+            if (avatarTemplate != null) PoolOf(avatarTemplate).Release(a.gameObject);
+            else GameObject.Destroy(a.gameObject);
+        }
+    }
+
     /// <summary>
     /// Boss battles put their five enemies, in the order they are made, on these positions.
     /// </summary>
@@ -34,12 +66,13 @@ public partial class BattleView
         if (GameMgr.Current is not { } gm) return [];
         foreach (var hero in gm.playerMgr.GetPartyPlayers)
         {
-            var copy = hero.Clone();
+            var copy = heroCopies.For(hero);
             var avatar = MakeFigure(playerPosList, copy.position);
             avatar.Init(copy, 0);
             Dress(avatar, 0);
             playerAvatars.Add(avatar);
         }
+        heroCopies.EndBattle();
         playerAvatars.Sort((a, b) => a.position.CompareTo(b.position));
         return playerAvatars.ToList();
     }
@@ -65,8 +98,8 @@ public partial class BattleView
     /// <summary>Removes every figure before the next battle is prepared, and the win panel with them.</summary>
     public void ClearAvatars()
     {
-        foreach (var a in playerAvatars.Concat(enemyAvatars))
-            if (!a.isDestroyed) GameObject.Destroy(a.gameObject);
+        ReleaseFigures(playerAvatars);
+        ReleaseFigures(enemyAvatars);
         playerAvatars.Clear();
         enemyAvatars.Clear();
         HideResult();
@@ -91,8 +124,14 @@ public partial class BattleView
     {
         var parent = avatarParent ?? gameObject;
         var avatar = avatarTemplate != null
-            ? avatarTemplate.Instantiate<Avatar>(parent)
+            ? PoolOf(avatarTemplate).Get<Avatar>(parent)
             : new GameObject("Avatar", parent).AddComponent<Avatar>();
+        if (avatar.nameTxt == null)
+        {
+            // Made once per figure: the death animations watch the hit points for every battle the figure plays.
+            avatar.nameTxt = avatar.gameObject.Find("Name")?.GetComponent<Text>();
+            avatar.IsDeadProp.Subscribe(dead => { if (dead) FigureDied(avatar); });
+        }
         avatar.position = position;
         if (position >= 1 && position <= anchors.Count)
         {
@@ -104,8 +143,8 @@ public partial class BattleView
             t.anchoredPosition = anchor.anchoredPosition;
         }
         else if (anchors.Count > 0) Log.Error($"no anchor for position {position}");
-        if (statusEffectTemplate != null)
-            avatar.statusEffectMaker = a => statusEffectTemplate.Instantiate<StatusEffect>(a.statusEffectParent ?? a.gameObject);
+        avatar.statusEffectMaker = statusEffectTemplate == null ? null
+            : makeMarker ??= a => statusEffectTemplate!.Instantiate<StatusEffect>(a.statusEffectParent ?? a.gameObject);
         return avatar;
     }
 
@@ -113,18 +152,13 @@ public partial class BattleView
     public void RenameFigures()
     {
         foreach (var avatar in playerAvatars.Concat(enemyAvatars))
-            if (!avatar.isDestroyed && avatar.gameObject.Find("Name")?.GetComponent<Text>() is { } name) name.text = avatar.Name;
+            if (!avatar.isDestroyed && avatar.nameTxt is { } name) name.text = avatar.Name;
     }
 
-    /// <summary>The figure's looks: name, full bar, and the fade-in and death animations.</summary>
+    /// <summary>The figure's looks: name, full bar and the fade-in; the death animations follow <see cref="FigureDied"/>.</summary>
     void Dress(Avatar avatar, float delay)
     {
-        var name = avatar.gameObject.Find("Name")?.GetComponent<Text>();
-        if (name != null)
-        {
-            name.text = avatar.Name;
-            avatar.IsDeadProp.Where(dead => dead).Take(1).Subscribe(_ => name.DOFade(0.35f, DEATH_FADE_SECONDS).SetLink(avatar.gameObject));
-        }
+        if (avatar.nameTxt is { } name) name.text = avatar.Name;
         avatar.ChangeHPBar();
         var image = avatar.image;
         if (image == null) return;
@@ -133,12 +167,22 @@ public partial class BattleView
         {
             // The picture is drawn at half scale, so it is made twice as large to keep its size on screen.
             image.transform.sizeDelta = new(BattleTemplates.PICTURE_SIZE / HERO_SCALE, BattleTemplates.PICTURE_SIZE / HERO_SCALE);
-            avatar.IsDeadProp.Where(dead => dead).Take(1).Subscribe(_ => image.DOFade(0, DEATH_FADE_SECONDS).SetLink(avatar.gameObject));
             return;
         }
         image.color = Color.white.WithAlpha(0);
         image.DOFade(1, delay + 1).SetLink(avatar.gameObject);
-        avatar.IsDeadProp.Where(dead => dead).Take(1).Subscribe(_ => AnimDeadEnemy(avatar));
+    }
+
+    /// <summary>Once a battle per figure, when its hit points first reach 0: the name dims and the picture fades.</summary>
+    void FigureDied(Avatar avatar)
+    {
+        // A figure is watched from its making, before it has a fighter; and it dies only once a battle.
+        if (avatar.character == null || avatar.deathShown || avatar.isDestroyed) return;
+        avatar.deathShown = true;
+        avatar.nameTxt?.DOFade(0.35f, DEATH_FADE_SECONDS).SetLink(avatar.gameObject);
+        if (avatar.image is not { } image) return;
+        if (avatar.IsPlayer) image.DOFade(0, DEATH_FADE_SECONDS).SetLink(avatar.gameObject);
+        else AnimDeadEnemy(avatar);
     }
 
     // Stands in for the dissolve: the picture fades out, then is hidden.

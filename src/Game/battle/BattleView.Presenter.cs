@@ -73,7 +73,8 @@ public partial class BattleView
     public void PopupString(GameObject targetTransform, string str, float remainTime, float delay)
     {
         if (!IsActiveBattle || popupTemplate == null) return;
-        var go = popupTemplate.Instantiate(targetTransform);
+        var pool = PoolOf(popupTemplate);
+        var go = pool.Get(targetTransform);
         var text = go.GetComponent<Text>()!;
         text.text = str;
         // Up on screen is toward negative y.
@@ -84,22 +85,23 @@ public partial class BattleView
                .Append(go.transform.DOJump(hop, 20, 1, POPUP_JUMP_SECONDS).SetRelative())
                .AppendInterval(delay + 0.5f)
                .Append(text.DOFade(0, POPUP_FADE_SECONDS))
-               .AppendCallback(() => GameObject.Destroy(go))
+               .AppendCallback(() => pool.Release(go))
                .SetLink(go);
     }
 
     public void ShowReActsTxt(List<ReAct> reActs, Avatar target, float delay)
     {
         if (!IsActiveBattle || reActTxtTemplate == null || target.popupCanvas == null) return;
+        var pool = PoolOf(reActTxtTemplate);
         for (int i = 0; i < reActs.Count; i++)
         {
-            var go = reActTxtTemplate.Instantiate(target.popupCanvas);
+            var go = pool.Get(target.popupCanvas);
             go.GetComponent<Text>()!.text = reActs[i].ToString();
             DOTween.Sequence()
                    .AppendInterval(delay + REACT_TEXT_STEP * i)
                    .AppendCallback(() => go.SetActive(true))
                    .Append(go.transform.DOAnchorPos(new Vector2(0, -20), 1).SetRelative())
-                   .AppendCallback(() => GameObject.Destroy(go))
+                   .AppendCallback(() => pool.Release(go))
                    .SetLink(go);
         }
     }
@@ -119,11 +121,12 @@ public partial class BattleView
             };
         if (template != null)
         {
-            var fx = template.Instantiate(target.gameObject);
+            var pool = PoolOf(template);
+            var fx = pool.Get(target.gameObject);
             fx.transform.localScale = new Vector2(0.6f, 0.6f);
             fx.transform.DOScale(1.1f, EFFECT_SECONDS).SetLink(fx);
             if (fx.GetComponent<Image>() is { } img) img.DOFade(0, EFFECT_SECONDS).SetEase(Ease.InQuad).SetLink(fx);
-            DOTween.Sequence().AppendInterval(EFFECT_SECONDS).AppendCallback(() => GameObject.Destroy(fx)).SetLink(fx);
+            DOTween.Sequence().AppendInterval(EFFECT_SECONDS).AppendCallback(() => pool.Release(fx)).SetLink(fx);
         }
         if (target.image is { } image)
         {

@@ -8,6 +8,7 @@ public sealed class BattleViewStage(BattleView view) : IBattleStage
     // The screen keeps its figures under its own grids, whatever parent the loop offers.
     public List<Avatar> InitPlayerAvatars(GameObject parent) => view.InitPlayerAvatars();
     public List<Avatar> InitEnemyAvatars(GameObject parent, Place place, bool isBoss) => view.InitEnemyAvatars(place, isBoss);
+    public void ReleaseAvatars(List<Avatar> avatars) => view.ReleaseFigures(avatars);
     public void ShowBossTime(bool show) => view.SetBossTime(show);
     public void ShowPlaceName(Place place) => view.ShowPlaceName(place);
 

@@ -10,6 +10,12 @@ public interface IBattleStage
     List<Avatar> InitPlayerAvatars(Engine.GameObject parent);
     /// <summary>The five enemies' figures under <paramref name="parent"/>, sorted by position.</summary>
     List<Avatar> InitEnemyAvatars(Engine.GameObject parent, Place place, bool isBoss);
+    /// <summary>The figures of the battle that ended; a stage that reuses figures takes them back, others destroy them.</summary>
+    void ReleaseAvatars(List<Avatar> avatars)
+    {
+        foreach (var a in avatars)
+            if (!a.isDestroyed) Engine.GameObject.Destroy(a.gameObject);
+    }
     void ShowBossTime(bool show);
     void ShowPlaceName(Place place);
     void ShowBackground(int bgId);

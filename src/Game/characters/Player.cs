@@ -74,17 +74,40 @@ public sealed partial class Player : Character
     public Player Clone()
     {
         var clone = new Player(new PlayerSave(this));
-        foreach (var (bp, item) in equippedDict)
-        {
-            IEquippable copy = item switch
-            {
-                Equipment e => new Equipment(new EquipmentSave(e)),
-                Artifact a => new Artifact(new ArtifactSave(a)),
-                _ => throw new InvalidOperationException("unknown item " + item.GetType().Name),
-            };
-            clone.equippedDict[bp] = copy;
-        }
+        foreach (var (bp, item) in equippedDict) clone.equippedDict[bp] = CopyOf(item, bp, clone);
         return clone;
+    }
+
+    /// <summary>
+    /// Brings <paramref name="copy"/>, an earlier <see cref="Clone"/> of this hero, up to the hero as it is now, as a
+    /// new clone would be: the level, experience and position, and a new copy of each item that is another item or
+    /// changed since; the copies of unchanged items are kept, and with them their kept totals.
+    /// </summary>
+    public void Refresh(Player copy)
+    {
+        if (copy.playerData != playerData) throw new ArgumentException("a copy of another hero", nameof(copy));
+        (copy.lv, copy.exp, copy.position) = (lv, exp, position);
+        foreach (var (bp, item) in equippedDict)
+            if (!copy.equippedDict.ContainsKey(bp) || !copy.copiedFrom.TryGetValue(bp, out var from) || !from.Still(item))
+                copy.equippedDict[bp] = CopyOf(item, bp, copy);
+        if (copy.equippedDict.Count == equippedDict.Count) return;
+        foreach (var bp in copy.equippedDict.Keys.ToList())
+            if (!equippedDict.ContainsKey(bp)) { copy.equippedDict.Remove(bp); copy.copiedFrom.Remove(bp); }
+    }
+
+    /// <summary>On a copy: which item each slot's copy was made from, and that item's saved form at the time.</summary>
+    readonly Dictionary<Bodypart, CopiedItem> copiedFrom = new();
+
+    static IEquippable CopyOf(IEquippable item, Bodypart bp, Player clone)
+    {
+        var from = item switch
+        {
+            Equipment e => new CopiedItem(e, new EquipmentSave(e), null),
+            Artifact a => new CopiedItem(a, null, new ArtifactSave(a)),
+            _ => throw new InvalidOperationException("unknown item " + item.GetType().Name),
+        };
+        clone.copiedFrom[bp] = from;
+        return from.equipment != null ? new Equipment(from.equipment) : new Artifact(from.artifact!);
     }
 
     /// <summary>Experience needed to reach <paramref name="lv"/> from the level below it.</summary>

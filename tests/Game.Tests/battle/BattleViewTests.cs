@@ -32,6 +32,10 @@ public class BattleViewTests : IDisposable
     static List<GameObject> Popups(IEnumerable<Avatar> figures) =>
         figures.SelectMany(a => a.popupCanvas!.Children).Where(c => c.name == "Popup" && !c.destroyed).ToList();
 
+    // A finished text is destroyed or back in its pool: hidden, and no longer on any figure.
+    static bool Gone(GameObject text, IEnumerable<Avatar> figures) =>
+        text.destroyed || !text.activeInHierarchy && figures.All(a => text.parent != a.popupCanvas);
+
     IEnumerator Battle(List<Avatar> order, int turns)
     {
         for (int turn = 0; turn < turns; turn++)
@@ -124,7 +128,7 @@ public class BattleViewTests : IDisposable
         var popups = Popups(order);
         Assert.Contains(popups, p => p.activeSelf && p.GetComponent<Text>()!.text.Any(char.IsDigit));
         game.RunSeconds(BattleView.POPUP_JUMP_SECONDS + 1 + BattleView.POPUP_FADE_SECONDS + 0.2);
-        Assert.All(popups, p => Assert.True(p.destroyed));
+        Assert.All(popups, p => Assert.True(Gone(p, order)));
     }
 
     [Fact]
@@ -190,7 +194,7 @@ public class BattleViewTests : IDisposable
         game.RunSeconds(0.4);
         Assert.Equal([true, true, false], Shown());
         game.RunSeconds(2);
-        Assert.All(texts, t => Assert.True(t.destroyed));
+        Assert.All(texts, t => Assert.True(Gone(t, [hero])));
     }
 
     [Fact]
