@@ -14,5 +14,5 @@ public sealed class RawJsonConverter : JsonConverter<RawJson>
 
     // The parts were written by the serialiser itself, so checking them again would only cost the time saved.
     public override void Write(Utf8JsonWriter writer, RawJson value, JsonSerializerOptions options) =>
-        writer.WriteRawValue(value.text, skipInputValidation: true);
+        writer.WriteRawValue(value.utf8.Span, skipInputValidation: true);
 }

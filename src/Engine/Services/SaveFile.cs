@@ -22,7 +22,9 @@ internal sealed class SaveFile : IDisposable
 
     public readonly string path;
     readonly SqliteConnection connection;
-    readonly SqliteCommand select, exists, upsert;
+    readonly SqliteCommand select, exists;
+    // A statement of SQLite's own, so that a value can be bound from a span of UTF-8.
+    sqlite3_stmt? upsert;
     readonly SaveFileWatch watch;
     int pagesSinceCheckpoint;
 
@@ -34,8 +36,20 @@ internal sealed class SaveFile : IDisposable
         watch.Accept();
         select = Prepare("SELECT value, typeof(value) FROM kv WHERE key = $key", "$key");
         exists = Prepare("SELECT 1 FROM kv WHERE key = $key", "$key");
-        upsert = Prepare("INSERT INTO kv(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
-            "$key", "$value");
+        upsert = PrepareRaw(UPSERT);
+    }
+
+    const string UPSERT = "INSERT INTO kv(key, value) VALUES(?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+
+    sqlite3_stmt PrepareRaw(string sql)
+    {
+        Check(raw.sqlite3_prepare_v2(connection.Handle, sql, out sqlite3_stmt stmt));
+        return stmt;
+    }
+
+    void Check(int rc)
+    {
+        if (rc != raw.SQLITE_OK) SqliteException.ThrowExceptionForRC(rc, connection.Handle);
     }
 
     SqliteCommand Prepare(string sql, params string[] parameters)
@@ -210,13 +224,26 @@ internal sealed class SaveFile : IDisposable
         return exists.ExecuteScalar() != null;
     }
 
-    /// <summary>One statement, so one atomic commit: once this returns, a killed process keeps the value.</summary>
-    public void Write(string key, string json)
+    /// <summary>
+    /// One statement, so one atomic commit: once this returns, a killed process keeps the value. The UTF-8 is bound
+    /// as text straight from the caller's buffer (SQLite copies it), so a long list costs no managed copy.
+    /// </summary>
+    public void Write(string key, ReadOnlySpan<byte> json)
     {
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = json;
-        upsert.ExecuteNonQuery();
-        // A rough count (UTF-8 may take more bytes than chars) is enough to keep the WAL from growing without end.
+        if (upsert == null) throw new ObjectDisposedException(path);
+        try
+        {
+            Check(raw.sqlite3_bind_text(upsert, 1, key));
+            Check(raw.sqlite3_bind_text(upsert, 2, json));
+            int rc = raw.sqlite3_step(upsert);
+            if (rc != raw.SQLITE_DONE) Check(rc);
+        }
+        finally
+        {
+            raw.sqlite3_reset(upsert);
+            raw.sqlite3_clear_bindings(upsert);
+        }
+        // Enough to keep the WAL from growing without end.
         pagesSinceCheckpoint += json.Length / PAGE_BYTES + 2;
         if (pagesSinceCheckpoint >= CHECKPOINT_PAGES)
         {
@@ -312,7 +339,8 @@ internal sealed class SaveFile : IDisposable
     {
         select.Dispose();
         exists.Dispose();
-        upsert.Dispose();
+        upsert?.Dispose();
+        upsert = null;
         connection.Dispose();
     }
 }

@@ -15,6 +15,18 @@ public static class SaveJson
 
     public static string Write<T>(T value) => JsonSerializer.Serialize(value, OPTIONS);
 
+    /// <summary>A writer that writes what <see cref="Write"/> would, byte for byte, into <paramref name="output"/>.</summary>
+    public static Utf8JsonWriter NewWriter(System.Buffers.IBufferWriter<byte> output) =>
+        new(output, new JsonWriterOptions { Encoder = OPTIONS.Encoder, Indented = OPTIONS.WriteIndented, MaxDepth = OPTIONS.MaxDepth });
+
+    /// <summary>The same JSON as <see cref="Write"/>, in UTF-8, through <paramref name="writer"/> (which it resets first).</summary>
+    public static void WriteUtf8<T>(T value, Utf8JsonWriter writer)
+    {
+        writer.Reset();
+        JsonSerializer.Serialize(writer, value, OPTIONS);
+        writer.Flush();
+    }
+
     /// <summary>Throws <see cref="JsonException"/> when the text is not a <typeparamref name="T"/>.</summary>
     public static T Read<T>(string json) => JsonSerializer.Deserialize<T>(json, OPTIONS)!;
 }

@@ -20,6 +20,8 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     readonly Dictionary<string, SaveFile> open = new();
     // Back-end completions may arrive off the main thread, and a connection must never be used by two at once.
     readonly Lock gate = new();
+    readonly System.Buffers.ArrayBufferWriter<byte> buffer = new(4096);
+    System.Text.Json.Utf8JsonWriter? writer;
 
     public SqliteSaveStore(string dir, string defaultFile = "sd.db")
     {
@@ -32,9 +34,17 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     public void Save<T>(string key, T value, string file)
     {
         ArgumentNullException.ThrowIfNull(key);
-        string json = value is RawJson raw ? raw.text : SaveJson.Write(value);
         lock (gate)
         {
+            // Written as UTF-8 into one kept buffer: no string of the value, and no second copy to bind it.
+            ReadOnlySpan<byte> json;
+            if (value is RawJson raw) json = raw.utf8.Span;
+            else
+            {
+                buffer.ResetWrittenCount();
+                SaveJson.WriteUtf8(value, writer ??= SaveJson.NewWriter(buffer));
+                json = buffer.WrittenSpan;
+            }
             var f = ForWrite(file);
             try { f.Write(key, json); }
             catch (SqliteException e) when (SaveFile.IsDamage(e))

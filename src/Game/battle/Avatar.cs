@@ -32,6 +32,8 @@ public class Avatar : MonoBehaviour
     /// <see cref="statusEffectParent"/>. Without one a bare component is made under the figure.
     /// </summary>
     public Func<Avatar, StatusEffect>? statusEffectMaker;
+    /// <summary>Takes back the marker of an effect that ended, when the screen reuses them; otherwise it is destroyed.</summary>
+    public Action<StatusEffect>? statusEffectRelease;
     /// <summary>The screen has played this battle's death animations; a reused figure starts each battle without.</summary>
     public bool deathShown;
 
@@ -164,7 +166,8 @@ public class Avatar : MonoBehaviour
     void RemoveStatusEffect(StatusEffect e)
     {
         statusEffects.Remove(e);
-        GameObject.Destroy(e.gameObject);
+        if (statusEffectRelease != null) statusEffectRelease(e);
+        else GameObject.Destroy(e.gameObject);
     }
 
     public override void OnDestroy()

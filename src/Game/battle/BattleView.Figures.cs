@@ -19,6 +19,7 @@ public partial class BattleView
     readonly Dictionary<Template, TemplatePool> pools = new();
     readonly HeroCopies heroCopies = new();
     Func<Avatar, StatusEffect>? makeMarker;
+    Action<StatusEffect>? releaseMarker;
 
     TemplatePool PoolOf(Template template)
     {
@@ -144,7 +145,8 @@ public partial class BattleView
         }
         else if (anchors.Count > 0) Log.Error($"no anchor for position {position}");
         avatar.statusEffectMaker = statusEffectTemplate == null ? null
-            : makeMarker ??= a => statusEffectTemplate!.Instantiate<StatusEffect>(a.statusEffectParent ?? a.gameObject);
+            : makeMarker ??= a => PoolOf(statusEffectTemplate!).Get<StatusEffect>(a.statusEffectParent ?? a.gameObject);
+        avatar.statusEffectRelease = statusEffectTemplate == null ? null : releaseMarker ??= e => PoolOf(statusEffectTemplate!).Release(e.gameObject);
         return avatar;
     }
 

@@ -35,12 +35,14 @@ public class StatusEffect : MonoBehaviour
     public void Init(ReAct reAct)
     {
         this.reAct = reAct;
+        skill = null;
         Setup(reAct.status, reAct.statusEffectTurn, reAct.statusEffectOriginalStr);
     }
 
     public void Init(Skill skill)
     {
         this.skill = skill;
+        reAct = null;
         Setup(skill.statusEffectBase ?? new Status(), skill.statusEffectTurn, skill.statusEffectOriginalStr ?? "");
     }
 

@@ -56,7 +56,23 @@ public sealed class SqliteSaveStoreTests : IDisposable
     {
         store.Save(key, value);
         using var other = new SqliteSaveStore(dir.path);
+        // Stored as the serialiser's own text, whichever way the store writes it.
+        Assert.Equal(SaveJson.Write(value), other.Load<RawJson>(key).text);
         return other.Load<T>(key);
+    }
+
+    [Fact]
+    public void Values_written_one_after_another_through_one_buffer_keep_their_own_bytes()
+    {
+        store.Save("long", new string('x', 5000) + "勇者");
+        store.Save("short", "ab");
+        // A raw value over the middle of a larger buffer stores just that part.
+        var bytes = System.Text.Encoding.UTF8.GetBytes("garbage[1,\"二\"]garbage");
+        store.Save("raw", new RawJson(bytes.AsMemory(7, bytes.Length - 14)));
+        using var other = new SqliteSaveStore(dir.path);
+        Assert.Equal(new string('x', 5000) + "勇者", other.Load<string>("long"));
+        Assert.Equal("ab", other.Load<string>("short"));
+        Assert.Equal("[1,\"二\"]", other.Load<RawJson>("raw").text);
     }
 
     [Fact]
