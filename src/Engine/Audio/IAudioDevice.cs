@@ -48,7 +48,10 @@ public interface IAudioDevice
 public sealed class SilentAudioDevice : IAudioDevice
 {
     public bool isSilent => true;
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop) => new SilentVoice(loop ? float.PositiveInfinity : clip.length);
+    // Nothing is heard, so a sound not made yet is not made to be timed: it ends at once. Made on the battle's
+    // first hits, the effects put megabytes on the large-object heap in the middle of play.
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop) =>
+        new SilentVoice(loop ? float.PositiveInfinity : clip.isMade ? clip.length : 0);
 
     sealed class SilentVoice(float length) : IAudioVoice
     {
