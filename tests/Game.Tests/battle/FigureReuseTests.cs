@@ -142,4 +142,22 @@ public class FigureReuseTests : IDisposable
         int figures = used.gameObject.GetComponentsInChildren<Avatar>(includeInactive: true).Count(a => !a.isDestroyed);
         Assert.InRange(figures, reused.Count, 10);
     }
+
+    [Fact]
+    public void An_ended_effects_marker_serves_the_next_effect_as_a_new_one()
+    {
+        var hero = Figures(used, 3)[0];
+        var first = hero.AddStatusEffect(BattleKit.Skill(effect: "stun", turns: 1))!;
+        used.StatusEffectAdded(hero, first);
+        first.remainCD = 0;
+        hero.SpentTurn();
+        game.Step();
+        var next = hero.AddStatusEffect(BattleKit.ReAct(ReAct.Timing.ACT, ReAct.Cond.ANY, "def20", 4))!;
+        Assert.Same(first, next);
+        Assert.Null(next.SourceSkill);
+        Assert.NotNull(next.SourceReAct);
+        Assert.Equal(("4", "20%", true), (next.remainTurnTxt!.text, next.effectValTxt!.text, next.effectValTxt.gameObject.activeSelf));
+        Assert.Equal(Vector2.One, next.transform.localScale);
+        Assert.Same(hero.statusEffectParent, next.gameObject.parent);
+    }
 }
