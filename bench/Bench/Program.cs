@@ -15,4 +15,11 @@ if (args is ["allocs", ..])
     AllocationProfile.Run(args.Length > 1 ? double.Parse(args[1], CultureInfo.InvariantCulture) : 600);
     return;
 }
+// Every screen with a list: the opening frame, frames until its pictures show, frames while scrolling:
+// dotnet run -c Release --project bench/Bench -- screens [REPEATS]
+if (args is ["screens", ..])
+{
+    ScreenBench.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 7);
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
