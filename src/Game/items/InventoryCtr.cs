@@ -11,8 +11,11 @@ namespace Vanguard.Game;
 /// </summary>
 public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
 {
-    /// <summary>After the first icon, this many are made per frame.</summary>
-    public const int ICONS_PER_FRAME = 6;
+    /// <summary>
+    /// The first screenful (five rows of six, the last cut by the frame) is made in the frame the list opens, so no
+    /// visible cell waits; after it, this many a frame.
+    /// </summary>
+    public const int FIRST_ICONS = 30, ICONS_PER_FRAME = 6;
 
     public Template? itemIconTemplate;
     /// <summary>The icons' container; it carries the toggle group of the single selection.</summary>
@@ -167,7 +170,7 @@ public sealed partial class InventoryCtr : MonoBehaviour, ITabScreen
             if (!multi) toggle.group = group;
             toggle.onValueChanged.AddListener(on => { if (on) Describe(icon); });
             if (i == 0 && !multi) toggle.isOn = true;
-            if (i == 0 || i % ICONS_PER_FRAME == 0) yield return new WaitForEndOfFrame();
+            if (i + 1 >= FIRST_ICONS && (i + 1 - FIRST_ICONS) % ICONS_PER_FRAME == 0) yield return new WaitForEndOfFrame();
         }
         showRoutine = null;
     }

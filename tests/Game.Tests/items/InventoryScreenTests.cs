@@ -20,12 +20,12 @@ public class InventoryScreenTests
     };
 
     [Fact]
-    public void The_first_icon_shows_in_the_frame_the_tab_opens_and_the_rest_fill_in()
+    public void The_first_screenful_shows_in_the_frame_the_tab_opens_and_the_rest_fill_in()
     {
         using var screen = new InventoryScreen(Swords(40));
         var all = screen.test.Game.inventoryMgr.items.Count(i => i.Kind <= EquipKind.Mace);
         int first = screen.Icons.Count;
-        Assert.InRange(first, 1, 1 + InventoryCtr.ICONS_PER_FRAME);
+        Assert.InRange(first, InventoryCtr.FIRST_ICONS, InventoryCtr.FIRST_ICONS + InventoryCtr.ICONS_PER_FRAME);
         // The newest is chosen and described at once.
         Assert.True(screen.Selection[0]);
         Assert.Contains(InventoryScreen.PlainName(screen.Shown[0]), screen.test.ScreenText);
