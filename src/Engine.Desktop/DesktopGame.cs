@@ -14,8 +14,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Services services;
     readonly Task<Scene> building;
     readonly DesktopOptions options;
-    readonly FontSet fonts;
-    readonly MonoAudioDevice audio;
+    readonly Task<FontSet> fonts;
+    readonly Task soundProbe;
     Scene? scene;
     MonoRenderer? renderer;
     MouseState lastMouse;
@@ -30,13 +30,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The step of a screenshot run and of the first frame, which runs before the window is open.</summary>
     public const float FIXED_STEP = 1f / 30f;
 
-    /// <summary>A window for the scene <paramref name="building"/> makes, with the fonts and sound it was made for.</summary>
-    public DesktopGame(Services services, Task<Scene> building, FontSet fonts, MonoAudioDevice audio, DesktopOptions options)
+    /// <summary>
+    /// A window for the scene <paramref name="building"/> makes, with the fonts it was made for, once the sound
+    /// device's probe is done.
+    /// </summary>
+    public DesktopGame(Services services, Task<Scene> building, Task<FontSet> fonts, Task soundProbe, DesktopOptions options)
     {
         this.services = services;
         this.building = building;
         this.fonts = fonts;
-        this.audio = audio;
+        this.soundProbe = soundProbe;
         this.options = options;
         // A screenshot is always taken at the default size, whatever the player's window was.
         placement = options.screenshotPath == null ? WindowPlacement.Load(services.dataDir) : null;
@@ -104,8 +107,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         StartupTimings.Mark("window");
-        renderer = new MonoRenderer(GraphicsDevice, fonts);
-        audio.Probe();
+        renderer = new MonoRenderer(GraphicsDevice, fonts.GetAwaiter().GetResult());
+        soundProbe.GetAwaiter().GetResult();
         StartupTimings.Mark("renderer and sound device");
         scene = building.GetAwaiter().GetResult();
         scene.MakeCurrent();
@@ -120,6 +123,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         if (firstFrameShown) return;
         firstFrameShown = true;
+        if (scene != null) scene.firstFrameShown = true;
+        if (renderer != null) renderer.waitsForPictures = options.screenshotPath != null;
         StartupTimings.Mark("first frame");
         if (options.timings) StartupTimings.Print(Console.Out);
     }

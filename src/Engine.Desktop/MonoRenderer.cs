@@ -12,6 +12,11 @@ public sealed class MonoRenderer : IRenderer
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly FontSet fonts;
+    /// <summary>
+    /// Whether a frame waits for each picture it draws to be decoded: the first frame, and every frame of a
+    /// screenshot, whose picture must not depend on the machine's speed. Otherwise a picture shows once decoded.
+    /// </summary>
+    public bool waitsForPictures = true;
     readonly Stack<XRect> clips = new();
     readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     readonly RasterizerState scissorOff = new() { CullMode = CullMode.None };
@@ -53,7 +58,7 @@ public sealed class MonoRenderer : IRenderer
     public void DrawQuad(Texture texture, Rect source, in Matrix3x2 world, Rect dest, Engine.Color color)
     {
         if (dest.width <= 0 || dest.height <= 0) return;
-        var tex = Upload(texture);
+        if (Upload(texture) is not { } tex) return;
         var f = world * screen;
         var p = Vector2.Transform(dest.min, f);
         var ex = new Vector2(f.M11, f.M12);
@@ -108,9 +113,14 @@ public sealed class MonoRenderer : IRenderer
         StartBatch();
     }
 
-    Texture2D Upload(Texture t)
+    /// <summary>The texture on the device; null while its picture is still being decoded for a later frame.</summary>
+    Texture2D? Upload(Texture t)
     {
         if (t.deviceHandle is Texture2D existing && t.deviceVersion == t.version) return existing;
+        // A picture no frame has drawn yet decodes on a pool thread and shows a frame or two later, rather than
+        // holding up this frame for the whole decode (an atlas page takes tens of milliseconds).
+        t.DecodeAhead();
+        if (t.decoding is { IsCompleted: false } && !waitsForPictures) return null;
         Texture2D tex;
         if (t.file != null && TakeDecoded(t) is { } rgba)
         {
