@@ -22,6 +22,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     KeyboardState lastKeys;
     SdlInput? buttons;
     readonly WindowPlacement? placement;
+    readonly StartUpTrim trim = new();
     int framesRun;
     public int exitCode { get; private set; }
     public Exception? failure { get; private set; }
@@ -125,6 +126,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         firstFrameShown = true;
         if (scene != null) scene.firstFrameShown = true;
         if (renderer != null) renderer.waitsForPictures = options.screenshotPath != null;
+        trim.FirstFrameShown();
         StartupTimings.Mark("first frame");
         if (options.timings) StartupTimings.Print(Console.Out);
     }
@@ -147,6 +149,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
             float dt = options.screenshotPath != null ? FIXED_STEP : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
             scene.Step(dt);
+            trim.Tick();
             ApplyFrameRate();
             if (scene.quitRequested || closeRequested) Exit();
         }
