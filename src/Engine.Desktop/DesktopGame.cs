@@ -109,6 +109,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         StartupTimings.Mark("window");
         renderer = new MonoRenderer(GraphicsDevice, fonts.GetAwaiter().GetResult());
+        renderer.WarmUp();
         soundProbe.GetAwaiter().GetResult();
         StartupTimings.Mark("renderer and sound device");
         scene = building.GetAwaiter().GetResult();

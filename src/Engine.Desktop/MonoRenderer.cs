@@ -31,6 +31,18 @@ public sealed class MonoRenderer : IRenderer
         batch = new SpriteBatch(device);
     }
 
+    /// <summary>
+    /// Draws a dot into the back buffer, which the first frame clears before anything is shown, with the states
+    /// every frame uses: the driver builds its shaders for them now (while the scene is still being made
+    /// elsewhere) rather than in the first frame.
+    /// </summary>
+    public void WarmUp()
+    {
+        Begin(4, 4, new Vector2(4, 4));
+        DrawQuad(Engine.Texture.white, new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Rect(0, 0, 1, 1), new Engine.Color(1, 1, 1, 1));
+        End();
+    }
+
     /// <summary>Starts a frame: the logical canvas scaled to fit the target and centred.</summary>
     public void Begin(int targetWidth, int targetHeight, Vector2 logicalSize)
     {
