@@ -244,6 +244,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (options.timings) Console.Out.WriteLine(MemoryReport.Line($"after {framesRun} frames"));
         if (options.screenshotPath == null) KeepPlacement();
         scene?.Quit();
         foreach (var s in signals) s.Dispose();
