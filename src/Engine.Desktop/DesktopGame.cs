@@ -51,6 +51,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = options.screenshotPath == null,
             PreferMultiSampling = false,
+            // Widgets are drawn in order, never depth-tested: no depth buffer to keep beside the picture.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         Window.AllowUserResizing = true;
         Window.Title = options.title;
