@@ -17,6 +17,8 @@ public sealed class MonoRenderer : IRenderer
     /// screenshot, whose picture must not depend on the machine's speed. Otherwise a picture shows once decoded.
     /// </summary>
     public bool waitsForPictures = true;
+    /// <summary>How long a frame waits for a picture that is still being decoded: half a frame at 60 a second.</summary>
+    static readonly TimeSpan PICTURE_WAIT = TimeSpan.FromMilliseconds(8);
     readonly Stack<XRect> clips = new();
     readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     readonly RasterizerState scissorOff = new() { CullMode = CullMode.None };
@@ -129,10 +131,12 @@ public sealed class MonoRenderer : IRenderer
     Texture2D? Upload(Texture t)
     {
         if (t.deviceHandle is Texture2D existing && t.deviceVersion == t.version) return existing;
-        // A picture no frame has drawn yet decodes on a pool thread and shows a frame or two later, rather than
-        // holding up this frame for the whole decode (an atlas page takes tens of milliseconds).
+        // A picture no frame has drawn yet decodes on a pool thread. A small one (a place's background) is waited
+        // for, so it never flashes missing; a big page that takes longer shows a frame or two later, rather than
+        // holding up this frame for tens of milliseconds.
         t.DecodeAhead();
-        if (t.decoding is { IsCompleted: false } && !waitsForPictures) return null;
+        if (t.decoding is { IsCompleted: false } decoding && !waitsForPictures
+            && !((IAsyncResult)decoding).AsyncWaitHandle.WaitOne(PICTURE_WAIT)) return null;
         Texture2D tex;
         if (t.file != null && TakeDecoded(t) is { } rgba)
         {
