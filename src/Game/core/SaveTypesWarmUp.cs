@@ -19,6 +19,9 @@ public static class SaveTypesWarmUp
 
     public static Task Start() => Task.Run(() =>
     {
+        // Only options that can no longer change keep what they describe; the first save or load would fix them
+        // the same way (the reflection-based resolver).
+        SaveJson.OPTIONS.MakeReadOnly(populateMissingResolver: true);
         foreach (var t in SAVED) SaveJson.OPTIONS.GetTypeInfo(t);
     });
 }

@@ -50,6 +50,8 @@ public sealed class StartUpPreload
     public static StartUpPreload Start(Services services)
     {
         _ = SaveTypesWarmUp.Start();
+        // The first secure random number (an item drop's roll, a new player's id) loads the system's crypto library.
+        _ = Task.Run(() => services.cryptoRandom.Fill(stackalloc byte[1]));
         return new(Path.Combine(services.contentDir, "tables"), Path.Combine(services.assetsDir, "atlases"));
     }
 
