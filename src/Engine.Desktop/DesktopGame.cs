@@ -14,14 +14,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly Services services;
     readonly Task<Scene> building;
     readonly DesktopOptions options;
-    readonly FontSet fonts;
-    readonly MonoAudioDevice audio;
+    readonly Task<FontSet> fonts;
+    readonly Task soundProbe;
     Scene? scene;
     MonoRenderer? renderer;
     MouseState lastMouse;
     KeyboardState lastKeys;
     SdlInput? buttons;
     readonly WindowPlacement? placement;
+    readonly StartUpTrim trim = new();
     int framesRun;
     public int exitCode { get; private set; }
     public Exception? failure { get; private set; }
@@ -30,13 +31,16 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The step of a screenshot run and of the first frame, which runs before the window is open.</summary>
     public const float FIXED_STEP = 1f / 30f;
 
-    /// <summary>A window for the scene <paramref name="building"/> makes, with the fonts and sound it was made for.</summary>
-    public DesktopGame(Services services, Task<Scene> building, FontSet fonts, MonoAudioDevice audio, DesktopOptions options)
+    /// <summary>
+    /// A window for the scene <paramref name="building"/> makes, with the fonts it was made for, once the sound
+    /// device's probe is done.
+    /// </summary>
+    public DesktopGame(Services services, Task<Scene> building, Task<FontSet> fonts, Task soundProbe, DesktopOptions options)
     {
         this.services = services;
         this.building = building;
         this.fonts = fonts;
-        this.audio = audio;
+        this.soundProbe = soundProbe;
         this.options = options;
         // A screenshot is always taken at the default size, whatever the player's window was.
         placement = options.screenshotPath == null ? WindowPlacement.Load(services.dataDir) : null;
@@ -47,6 +51,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = options.screenshotPath == null,
             PreferMultiSampling = false,
+            // Widgets are drawn in order, never depth-tested: no depth buffer to keep beside the picture.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         Window.AllowUserResizing = true;
         Window.Title = options.title;
@@ -104,8 +110,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         StartupTimings.Mark("window");
-        renderer = new MonoRenderer(GraphicsDevice, fonts);
-        audio.Probe();
+        renderer = new MonoRenderer(GraphicsDevice, fonts.GetAwaiter().GetResult());
+        renderer.WarmUp();
+        soundProbe.GetAwaiter().GetResult();
         StartupTimings.Mark("renderer and sound device");
         scene = building.GetAwaiter().GetResult();
         scene.MakeCurrent();
@@ -120,6 +127,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         if (firstFrameShown) return;
         firstFrameShown = true;
+        if (scene != null) scene.firstFrameShown = true;
+        if (renderer != null) renderer.waitsForPictures = options.screenshotPath != null;
+        trim.FirstFrameShown();
         StartupTimings.Mark("first frame");
         if (options.timings) StartupTimings.Print(Console.Out);
     }
@@ -142,6 +152,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
             float dt = options.screenshotPath != null ? FIXED_STEP : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
             scene.Step(dt);
+            trim.Tick();
             ApplyFrameRate();
             if (scene.quitRequested || closeRequested) Exit();
         }
@@ -235,6 +246,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (options.timings) Console.Out.WriteLine(MemoryReport.Line($"after {framesRun} frames"));
         if (options.screenshotPath == null) KeepPlacement();
         scene?.Quit();
         foreach (var s in signals) s.Dispose();

@@ -19,11 +19,12 @@ public sealed class FontSet : ITextMeasurer
 
     public FontSet(string fontDir)
     {
-        (ascent, fontLineHeight) = ReadVerticalMetrics(Path.Combine(fontDir, "MPLUSRounded1c_500Medium.ttf"));
+        var medium = File.ReadAllBytes(Path.Combine(fontDir, "MPLUSRounded1c_500Medium.ttf"));
+        (ascent, fontLineHeight) = ReadVerticalMetrics(medium);
         var settings = new FontSystemSettings { PremultiplyAlpha = false, FontResolutionFactor = 1f, KernelWidth = 1, KernelHeight = 1 };
         regular = new FontSystem(settings);
         bold = new FontSystem(settings);
-        regular.AddFont(File.ReadAllBytes(Path.Combine(fontDir, "MPLUSRounded1c_500Medium.ttf")));
+        regular.AddFont(medium);
         bold.AddFont(File.ReadAllBytes(Path.Combine(fontDir, "MPLUSRounded1c_800ExtraBold.ttf")));
     }
 
@@ -41,9 +42,8 @@ public sealed class FontSet : ITextMeasurer
     public float Ascent(float size) => size * (ascent + (LINE_HEIGHT - fontLineHeight) / 2);
 
     /// <summary>The hhea ascender, descender and line gap, scaled so that ascender − descender is 1.</summary>
-    static (float ascent, float lineHeight) ReadVerticalMetrics(string ttf)
+    static (float ascent, float lineHeight) ReadVerticalMetrics(byte[] b)
     {
-        var b = File.ReadAllBytes(ttf);
         int U16(int o) => b[o] << 8 | b[o + 1];
         int tables = U16(4);
         for (int i = 0; i < tables; i++)

@@ -12,6 +12,13 @@ public sealed class MonoRenderer : IRenderer
     readonly GraphicsDevice device;
     readonly SpriteBatch batch;
     readonly FontSet fonts;
+    /// <summary>
+    /// Whether a frame waits for each picture it draws to be decoded: the first frame, and every frame of a
+    /// screenshot, whose picture must not depend on the machine's speed. Otherwise a picture shows once decoded.
+    /// </summary>
+    public bool waitsForPictures = true;
+    /// <summary>How long a frame waits for a picture that is still being decoded: half a frame at 60 a second.</summary>
+    static readonly TimeSpan PICTURE_WAIT = TimeSpan.FromMilliseconds(8);
     readonly Stack<XRect> clips = new();
     readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     readonly RasterizerState scissorOff = new() { CullMode = CullMode.None };
@@ -24,6 +31,18 @@ public sealed class MonoRenderer : IRenderer
         this.device = device;
         this.fonts = fonts;
         batch = new SpriteBatch(device);
+    }
+
+    /// <summary>
+    /// Draws a dot into the back buffer, which the first frame clears before anything is shown, with the states
+    /// every frame uses: the driver builds its shaders for them now (while the scene is still being made
+    /// elsewhere) rather than in the first frame.
+    /// </summary>
+    public void WarmUp()
+    {
+        Begin(4, 4, new Vector2(4, 4));
+        DrawQuad(Engine.Texture.white, new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Rect(0, 0, 1, 1), new Engine.Color(1, 1, 1, 1));
+        End();
     }
 
     /// <summary>Starts a frame: the logical canvas scaled to fit the target and centred.</summary>
@@ -53,7 +72,7 @@ public sealed class MonoRenderer : IRenderer
     public void DrawQuad(Texture texture, Rect source, in Matrix3x2 world, Rect dest, Engine.Color color)
     {
         if (dest.width <= 0 || dest.height <= 0) return;
-        var tex = Upload(texture);
+        if (Upload(texture) is not { } tex) return;
         var f = world * screen;
         var p = Vector2.Transform(dest.min, f);
         var ex = new Vector2(f.M11, f.M12);
@@ -108,9 +127,16 @@ public sealed class MonoRenderer : IRenderer
         StartBatch();
     }
 
-    Texture2D Upload(Texture t)
+    /// <summary>The texture on the device; null while its picture is still being decoded for a later frame.</summary>
+    Texture2D? Upload(Texture t)
     {
         if (t.deviceHandle is Texture2D existing && t.deviceVersion == t.version) return existing;
+        // A picture no frame has drawn yet decodes on a pool thread. A small one (a place's background) is waited
+        // for, so it never flashes missing; a big page that takes longer shows a frame or two later, rather than
+        // holding up this frame for tens of milliseconds.
+        t.DecodeAhead();
+        if (t.decoding is { IsCompleted: false } decoding && !waitsForPictures
+            && !((IAsyncResult)decoding).AsyncWaitHandle.WaitOne(PICTURE_WAIT)) return null;
         Texture2D tex;
         if (t.file != null && TakeDecoded(t) is { } rgba)
         {

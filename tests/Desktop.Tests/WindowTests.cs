@@ -51,6 +51,29 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void Timings_tell_the_start_up_steps_the_first_frame_and_the_memory_held_at_the_end()
+    {
+        RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("vanguard-timings-");
+        try
+        {
+            var (code, output) = RunVanguard("--screenshot", Path.Combine(dir.FullName, "t.png"), "--frames", "5", "--timings", "--data-dir", dir.FullName);
+            Assert.True(code == 0, output);
+            var lines = output.Split('\n', StringSplitOptions.TrimEntries);
+            int ready = Array.FindIndex(lines, l => l.StartsWith("scene ready: ")), first = Array.FindIndex(lines, l => l.StartsWith("first frame: "));
+            Assert.True(ready >= 0 && first > ready, output);
+            Assert.Matches(@"^first frame: \d+ ms$", lines[first]);
+            var memory = Assert.Single(lines, l => l.StartsWith("memory after 5 frames: "));
+            var m = System.Text.RegularExpressions.Regex.Match(memory,
+                @"resident (\d+) MB, of which shared libraries (\d+) MB \(the graphics driver's (\d+) MB\); managed heap [\d.]+ MB, [\d.]+ MB committed at the last collection$");
+            Assert.True(m.Success, memory);
+            int resident = int.Parse(m.Groups[1].Value), libraries = int.Parse(m.Groups[2].Value), driver = int.Parse(m.Groups[3].Value);
+            Assert.True(resident > libraries && libraries >= driver && driver > 0, memory);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [SkippableFact]
     public void A_tab_screenshot_is_opaque_and_shows_that_tab()
     {
         RequireDisplay();

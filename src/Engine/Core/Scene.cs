@@ -27,6 +27,11 @@ public sealed class Scene
     public Vector2 logicalSize = new(720, 1280);
     public int targetFrameRate = -1;
     public bool quitRequested;
+    /// <summary>
+    /// False from the start of a host that draws until its first frame is on screen: work that can wait for the
+    /// picture waits for this. A headless scene has nothing to wait for.
+    /// </summary>
+    public bool firstFrameShown = true;
     /// <summary>The sprites that texts show for &lt;sprite=N&gt; (0 effect line, 1 money, 2 stones).</summary>
     public readonly Dictionary<int, Sprite> inlineSprites = new();
     /// <summary>Layouts shared by labels that show the same text with the same settings.</summary>

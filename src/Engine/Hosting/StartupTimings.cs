@@ -30,5 +30,7 @@ public static class StartupTimings
     public static void Print(TextWriter to)
     {
         foreach (var (step, ms) in Steps) to.WriteLine($"{step}: {ms:0} ms");
+        to.WriteLine($"collections: gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}; "
+                     + $"pauses {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms");
     }
 }

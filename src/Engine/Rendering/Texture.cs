@@ -37,18 +37,30 @@ public sealed class Texture
     }
 
     /// <summary>
-    /// A PNG file whose RGBA pixels <paramref name="decoding"/> is already decoding on a pool thread, so the first
-    /// frame that draws it only uploads them. The back end lets go of the pixels once they are uploaded.
+    /// A PNG file that <paramref name="decode"/> can decode on a pool thread ahead of its first drawing, once
+    /// <see cref="DecodeAhead"/> asks for it; until then it costs no memory.
     /// </summary>
-    public static Texture FromPngFile(string path, Task<byte[]> decoding)
+    public static Texture FromPngFile(string path, Func<byte[]> decode)
     {
         var t = FromPngFile(path);
-        t.decoding = decoding;
+        t.decoder = decode;
         return t;
     }
 
     /// <summary>The pixels being decoded ahead, until the back end takes them; null for a plain file texture.</summary>
     internal Task<byte[]>? decoding;
+    Func<byte[]>? decoder;
+
+    /// <summary>
+    /// Starts decoding the pixels on a pool thread, so that the frame that first draws the texture only uploads
+    /// them; nothing when there is no decoder, a decode is already under way, or the texture is on the device.
+    /// </summary>
+    public void DecodeAhead()
+    {
+        if (decoder == null || decoding != null || deviceHandle != null) return;
+        var decode = decoder;
+        decoding = Task.Run(decode);
+    }
 
     public void SetPixels(byte[] rgba)
     {

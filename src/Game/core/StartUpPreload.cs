@@ -4,7 +4,7 @@ namespace Vanguard.Game;
 
 /// <summary>
 /// Reads the twelve content tables and the atlas indexes on two threads of their own from the first moment of a
-/// window's start-up, while the fonts load and the window opens. The scene builder hands them to the catalogue and
+/// window's start-up, while the fonts load and the window opens, and has the save's record types described for JSON. The scene builder hands them to the catalogue and
 /// the picture manager, which then only wait for what is not read yet; the files and what is logged about them are
 /// the same as when the managers read them themselves.
 /// </summary>
@@ -47,8 +47,13 @@ public sealed class StartUpPreload
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    public static StartUpPreload Start(Services services) =>
-        new(Path.Combine(services.contentDir, "tables"), Path.Combine(services.assetsDir, "atlases"));
+    public static StartUpPreload Start(Services services)
+    {
+        _ = SaveTypesWarmUp.Start();
+        // The first secure random number (an item drop's roll, a new player's id) loads the system's crypto library.
+        _ = Task.Run(() => services.cryptoRandom.Fill(stackalloc byte[1]));
+        return new(Path.Combine(services.contentDir, "tables"), Path.Combine(services.assetsDir, "atlases"));
+    }
 
     /// <summary>Gives the catalogue the tables it has not read yet; it builds its records from them as usual.</summary>
     public void Into(DB db)

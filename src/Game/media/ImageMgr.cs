@@ -70,8 +70,10 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
                 if (!textures.TryGetValue(png, out var tex))
                 {
                     if (!File.Exists(png)) { Log.Error("missing atlas page: " + png); continue; }
-                    textures[png] = tex = gameObject.scene.services.drawsPictures && IsFirstPage(png)
-                        ? Texture.FromPngFile(png, Task.Run(() => PngFile.Read(png).rgba))
+                    // A window decodes each page on a pool thread just before a frame first draws it, so a page
+                    // no screen has shown yet (other places' backgrounds and enemies) never sits in memory.
+                    textures[png] = tex = gameObject.scene.services.drawsPictures
+                        ? Texture.FromPngFile(png, () => PngFile.Read(png).rgba)
                         : Texture.FromPngFile(png);
                 }
                 string list = s.List, key = s.Key;
@@ -93,11 +95,6 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
         foreach (var (_, _, sprite) in enemyEntries.OrderBy(e => e.order)) enemies.Add(sprite);
         foreach (var e in enemies) enemyDict[e.name] = e;
     }
-
-    // The first page of each atlas ("items.png", not "items_2.png") holds what the battle screen shows first: those
-    // decode on pool threads while start-up goes on. Later pages (other places' backgrounds, rarer items) are
-    // decoded when first drawn, so their pixels never sit in memory unused.
-    static bool IsFirstPage(string png) => !System.Text.RegularExpressions.Regex.IsMatch(Path.GetFileNameWithoutExtension(png), @"_\d+$");
 
     // A gap in the ids takes the list's first sprite, the same picture a lookup of a missing id gives.
     static void Fill(List<Sprite> list, SortedDictionary<int, Sprite> byId)

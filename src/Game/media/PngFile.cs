@@ -1,11 +1,12 @@
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 
 namespace Vanguard.Game;
 
 /// <summary>
-/// A small PNG reader and writer for the tools of the game (the gallery sheet, the asset check): reads
-/// non-interlaced PNGs of every colour type at bit depth 8 (and palette or grey below it) into straight RGBA;
-/// writes RGBA. The game itself hands PNG files to the back end and never decodes them here.
+/// A small PNG reader and writer: reads non-interlaced PNGs of every colour type at bit depth 8 (and palette or
+/// grey below it) into straight RGBA; writes RGBA. A window decodes the atlas pages with it ahead of drawing them;
+/// the tools (the gallery sheet, the asset check) use it too.
 /// </summary>
 public static class PngFile
 {
@@ -50,41 +51,64 @@ public static class PngFile
         idat.Position = 0;
         using (var z = new ZLibStream(idat, CompressionMode.Decompress))
         {
-            var prev = new byte[stride];
-            var line = new byte[stride + 1];
+            Span<byte> filter = stackalloc byte[1];
             for (int y = 0; y < height; y++)
             {
-                z.ReadExactly(line);
-                Unfilter(line[0], line.AsSpan(1), prev, bpp);
-                line.AsSpan(1).CopyTo(raw.AsSpan(y * stride));
-                line.AsSpan(1).CopyTo(prev);
+                var row = raw.AsSpan(y * stride, stride);
+                z.ReadExactly(filter);
+                z.ReadExactly(row);
+                Unfilter(filter[0], row, y > 0 ? raw.AsSpan((y - 1) * stride, stride) : default, bpp);
             }
         }
         var rgba = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                int o = (y * width + x) * 4, r = y * stride;
-                byte cr, cg, cb, ca = 255;
-                switch (type)
+        if (type == 3 && depth == 8) ExpandPalette(raw, palette, trns, rgba);
+        else
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
                 {
-                    case 6: r += x * 4; cr = raw[r]; cg = raw[r + 1]; cb = raw[r + 2]; ca = raw[r + 3]; break;
-                    case 2: r += x * 3; cr = raw[r]; cg = raw[r + 1]; cb = raw[r + 2]; break;
-                    case 4: r += x * 2; cr = cg = cb = raw[r]; ca = raw[r + 1]; break;
-                    default:
-                        int v = Sample(raw, r, x, depth);
-                        if (type == 3)
-                        {
-                            if (palette == null || v * 3 + 2 >= palette.Length) throw new InvalidDataException("PNG palette index out of range");
-                            cr = palette[v * 3]; cg = palette[v * 3 + 1]; cb = palette[v * 3 + 2];
-                            if (trns != null && v < trns.Length) ca = trns[v];
-                        }
-                        else { cr = cg = cb = (byte)(v * 255 / ((1 << depth) - 1)); }
-                        break;
+                    int o = (y * width + x) * 4, r = y * stride;
+                    byte cr, cg, cb, ca = 255;
+                    switch (type)
+                    {
+                        case 6: r += x * 4; cr = raw[r]; cg = raw[r + 1]; cb = raw[r + 2]; ca = raw[r + 3]; break;
+                        case 2: r += x * 3; cr = raw[r]; cg = raw[r + 1]; cb = raw[r + 2]; break;
+                        case 4: r += x * 2; cr = cg = cb = raw[r]; ca = raw[r + 1]; break;
+                        default:
+                            int v = Sample(raw, r, x, depth);
+                            if (type == 3)
+                            {
+                                if (palette == null || v * 3 + 2 >= palette.Length) throw new InvalidDataException("PNG palette index out of range");
+                                cr = palette[v * 3]; cg = palette[v * 3 + 1]; cb = palette[v * 3 + 2];
+                                if (trns != null && v < trns.Length) ca = trns[v];
+                            }
+                            else { cr = cg = cb = (byte)(v * 255 / ((1 << depth) - 1)); }
+                            break;
+                    }
+                    rgba[o] = cr; rgba[o + 1] = cg; rgba[o + 2] = cb; rgba[o + 3] = ca;
                 }
-                rgba[o] = cr; rgba[o + 1] = cg; rgba[o + 2] = cb; rgba[o + 3] = ca;
-            }
         return (width, height, rgba);
+    }
+
+    // The baked atlases are 8-bit palette pages of millions of pixels: each index becomes its four bytes through a
+    // table made once, instead of a colour-type decision per pixel.
+    static void ExpandPalette(byte[] indexes, byte[]? palette, byte[]? trns, byte[] rgba)
+    {
+        int colours = palette == null ? 0 : Math.Min(palette.Length / 3, 256);
+        Span<uint> table = stackalloc uint[256];
+        Span<byte> entry = stackalloc byte[4];
+        for (int v = 0; v < colours; v++)
+        {
+            entry[0] = palette![v * 3]; entry[1] = palette[v * 3 + 1]; entry[2] = palette[v * 3 + 2];
+            entry[3] = trns != null && v < trns.Length ? trns[v] : (byte)255;
+            table[v] = MemoryMarshal.Read<uint>(entry);
+        }
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba.AsSpan());
+        for (int i = 0; i < indexes.Length; i++)
+        {
+            int v = indexes[i];
+            if (v >= colours) throw new InvalidDataException("PNG palette index out of range");
+            pixels[i] = table[v];
+        }
     }
 
     static int Sample(byte[] raw, int rowStart, int x, int depth)
@@ -95,20 +119,35 @@ public static class PngFile
         return (b >> (8 - depth - bit % 8)) & ((1 << depth) - 1);
     }
 
-    static void Unfilter(byte filter, Span<byte> line, byte[] prev, int bpp)
+    /// <summary>Undoes a scanline's filter in place; <paramref name="prev"/> is the row above, empty for the first.</summary>
+    static void Unfilter(byte filter, Span<byte> line, ReadOnlySpan<byte> prev, int bpp)
     {
-        for (int i = 0; i < line.Length; i++)
+        // One loop per filter, not a filter decision per byte: pages are millions of bytes.
+        switch (filter)
         {
-            int a = i >= bpp ? line[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
-            line[i] = filter switch
-            {
-                0 => line[i],
-                1 => (byte)(line[i] + a),
-                2 => (byte)(line[i] + b),
-                3 => (byte)(line[i] + (a + b) / 2),
-                4 => (byte)(line[i] + Paeth(a, b, c)),
-                _ => throw new InvalidDataException($"PNG filter {filter}"),
-            };
+            case 0: break;
+            case 1:
+                for (int i = bpp; i < line.Length; i++) line[i] += line[i - bpp];
+                break;
+            case 2:
+                if (prev.IsEmpty) break;
+                for (int i = 0; i < line.Length; i++) line[i] += prev[i];
+                break;
+            case 3:
+                for (int i = 0; i < line.Length; i++)
+                {
+                    int a = i >= bpp ? line[i - bpp] : 0, b = prev.IsEmpty ? 0 : prev[i];
+                    line[i] = (byte)(line[i] + (a + b) / 2);
+                }
+                break;
+            case 4:
+                for (int i = 0; i < line.Length; i++)
+                {
+                    int a = i >= bpp ? line[i - bpp] : 0, b = prev.IsEmpty ? 0 : prev[i], c = i >= bpp && !prev.IsEmpty ? prev[i - bpp] : 0;
+                    line[i] = (byte)(line[i] + Paeth(a, b, c));
+                }
+                break;
+            default: throw new InvalidDataException($"PNG filter {filter}");
         }
     }
 

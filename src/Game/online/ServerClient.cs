@@ -13,12 +13,14 @@ public sealed class ServerClient : IDisposable
     public static readonly TimeSpan TIMEOUT = TimeSpan.FromSeconds(10);
 
     public readonly Uri address;
-    readonly HttpClient http;
+    // Made on the first call: the HTTP stack costs start-up time the first frame should not wait for.
+    readonly Lazy<HttpClient> client;
+    HttpClient http => client.Value;
 
     public ServerClient(Uri address)
     {
         this.address = address;
-        http = new HttpClient { BaseAddress = address, Timeout = TIMEOUT };
+        client = new(() => new HttpClient { BaseAddress = address, Timeout = TIMEOUT });
     }
 
     public async Task<ServerReply<ServerAccount>> SignInAnonymouslyAsync()
@@ -77,5 +79,8 @@ public sealed class ServerClient : IDisposable
     static string? Text(JsonElement e, string name) =>
         e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
 
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 }

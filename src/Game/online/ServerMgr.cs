@@ -73,6 +73,8 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     IEnumerator LoadUserAfterFirstFrame()
     {
         yield return null;
+        // A window steps its first frame before it can show it; the picture comes first.
+        while (!gameObject.scene.firstFrameShown) yield return null;
         LoadUserIfNeeded();
     }
 

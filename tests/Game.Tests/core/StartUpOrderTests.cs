@@ -20,4 +20,18 @@ public class StartUpOrderTests
         Assert.Equal(ServerMgr.UID_LENGTH, eager.Find<ServerMgr>().uid.Length);
         Assert.True(File.Exists(Path.Combine(eager.dataDir, MagicNum.USERSAVEFILE)));
     }
+
+    [Fact]
+    public void AWindowOpensTheUserFileOnlyOnceItsFirstFrameIsOnScreen()
+    {
+        // A window steps its first frame while it opens, and shows it some frames later.
+        using var game = TestGame.StartNew(beforeStart: g => g.gameObject.scene.firstFrameShown = false);
+        string userFile = Path.Combine(game.dataDir, MagicNum.USERSAVEFILE);
+        game.Step(frames: 3);
+        Assert.False(File.Exists(userFile));
+
+        game.scene.firstFrameShown = true;
+        game.Step();
+        Assert.True(File.Exists(userFile));
+    }
 }

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using System.Runtime;
+
+namespace Vanguard.Engine.Desktop;
+
+/// <summary>
+/// Start-up leaves the large-object heap holding spent buffers (pictures decoded and already on the device, whole
+/// files read, rendered sounds handed to the device) that the frames' small allocations would not make the
+/// collector reclaim for a long time. One compacting collection a few seconds after the first frame, while
+/// nothing else is starting, gives that memory back to the system.
+/// </summary>
+public sealed class StartUpTrim
+{
+    const double AFTER_SECONDS = 3;
+    readonly Stopwatch sinceFirstFrame = new();
+    bool done;
+
+    public void FirstFrameShown() => sinceFirstFrame.Start();
+
+    /// <summary>Called every frame; collects once, when the time has come.</summary>
+    public void Tick()
+    {
+        if (done || !sinceFirstFrame.IsRunning || sinceFirstFrame.Elapsed.TotalSeconds < AFTER_SECONDS) return;
+        done = true;
+        long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        var pause = Stopwatch.StartNew();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        long after = GC.GetGCMemoryInfo().TotalCommittedBytes;
+        Log.Info($"start-up memory trimmed: heap {before / 1048576.0:0.0} MB -> {after / 1048576.0:0.0} MB in {pause.Elapsed.TotalMilliseconds:0.0} ms");
+    }
+}
