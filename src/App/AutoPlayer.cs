@@ -10,17 +10,19 @@ namespace Vanguard.App;
 /// party's level (<see cref="HeroOutlook"/>), dressed in the best free gear and their own artifacts; shops
 /// (<see cref="ShopChoice"/>); spends stones on skips while it waits at a wall (<see cref="SkipChoice"/>); rebirths
 /// when the points per hour of the run are best (<see cref="RebirthChoice"/>), then unlocks rebirth heroes and
-/// levels the rebirth skills. With a fixed party it hires nobody and only dresses the heroes it was given.
+/// levels the rebirth skills. With a fixed party it hires nobody and only dresses the heroes it was given; told
+/// to, it keeps its stones.
 /// </summary>
 sealed class AutoPlayer
 {
     readonly HeadlessHost host;
-    readonly bool fixedParty;
+    readonly bool fixedParty, skips;
 
-    public AutoPlayer(HeadlessHost host, bool fixedParty = false)
+    public AutoPlayer(HeadlessHost host, bool fixedParty = false, bool skips = true)
     {
         this.host = host;
         this.fixedParty = fixedParty;
+        this.skips = skips;
         shop = new ShopChoice(outlook);
     }
 
@@ -100,7 +102,7 @@ sealed class AutoPlayer
         {
             lastShopAt = Now;
             shop.Visit(gm, fixedParty);
-            skip.Consider(gm, lastClearAt, Now);
+            if (skips) skip.Consider(gm, lastClearAt, Now);
         }
         int topLv = HeroOutlook.TopLevel(gm.playerMgr);
         if (gm.inventoryMgr.items.Count != seenItems || gm.playerMgr.players.Count != seenHeroes || topLv != seenTopLv)

@@ -3,8 +3,8 @@ namespace Vanguard.App;
 /// <summary>
 /// When a rebirth pays best, judged by the rebirth points gained per hour of the run. The points of the next
 /// place are worth waiting for while they would keep that rate; once the wait for the next clear has grown past
-/// that, the run is over. A run ends only deeper than the one before, so the bonuses it buys compound, unless it
-/// has stalled for so long that another run is the better way on.
+/// that, the run is over. A run ends only a few places deeper than the one before, so the bonuses it buys
+/// compound, unless it has stalled for so long that another run is the better way on.
 /// </summary>
 public sealed class RebirthChoice
 {
@@ -16,6 +16,9 @@ public sealed class RebirthChoice
     public const double GIVE_UP_SECONDS = 7 * 3600;
 
     public double runStart;
+    /// <summary>A run ends only this many places beyond the previous run's furthest: fewer, deeper runs compound the bonuses.</summary>
+    public const int DEEPER_BY = 3;
+
     /// <summary>The furthest place the previous run cleared.</summary>
     public int lastRunBest;
 
@@ -24,7 +27,7 @@ public sealed class RebirthChoice
     {
         if (points <= 0) return false;
         double stalled = now - lastClearAt;
-        if (cleared <= lastRunBest) return stalled >= GIVE_UP_SECONDS;
+        if (cleared < lastRunBest + DEEPER_BY) return stalled >= GIVE_UP_SECONDS;
         double run = Math.Max(now - runStart, 1);
         // Waiting w more for the next place keeps the rate while (next - points) / w >= points / run.
         double worthWaiting = Math.Max(0, nextPoints - points) * run / points;

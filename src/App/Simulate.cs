@@ -34,7 +34,7 @@ public static class Simulate
         GameRandom.InitState(seed);
         var host = new HeadlessHost(services) { step = (float)step, draw = false };
         var game = GameSceneBuilder.Build(host.scene);
-        var player = new AutoPlayer(host, fixedParty: party == "fixed");
+        var player = new AutoPlayer(host, fixedParty: party == "fixed", skips: !cl.options.ContainsKey("--no-skips"));
         var watch = Stopwatch.StartNew();
         int frames = cl.FrameCount()!.Value;
         var samples = new List<ProgressSample>();
