@@ -178,7 +178,8 @@ public static class Curves
     public const int FIRST_REBIRTH_HERO = 31;
 
     static readonly int[] REBIRTH_HERO_LV = { 20, 40, 60, 80, 100, 120, 150, 180, 220, 250 };
-    static readonly int[] REBIRTH_HERO_RP = { 20, 40, 60, 90, 130, 180, 250, 350, 500, 700 };
+    // Spread over the points of runs to places 29–70, so a deeper run keeps opening a stronger hero for the next.
+    static readonly int[] REBIRTH_HERO_RP = { 20, 60, 150, 300, 600, 1000, 1600, 2500, 4000, 6000 };
     // A run starts with no money: the first rebirth heroes are bought in the meadow, the last after an hour or two
     // in the caverns, so they speed a run without making its start free.
     static readonly int[] REBIRTH_HERO_PRICE = { 300, 600, 1000, 1500, 2000, 3000, 4000, 6000, 8000, 10000 };
