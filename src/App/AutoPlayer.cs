@@ -142,7 +142,10 @@ sealed class AutoPlayer
         SpendRebirthPoints(gm);
     }
 
-    /// <summary>Unlocks every visible hero it can afford, cheapest first, then levels the cheapest skill while it can.</summary>
+    /// <summary>
+    /// Unlocks every visible hero it can afford, cheapest first, then levels the skills while it can: experience to
+    /// twice the level of the others, since levels are what a new run waits for.
+    /// </summary>
     static void SpendRebirthPoints(GameMgr gm)
     {
         var info = gm.rebirthInfo;
@@ -151,7 +154,8 @@ sealed class AutoPlayer
             if (!info.unlockedPlayerIds.Contains(id) && cost <= info.rebirthPoint) screen.UnlockPlayer(id, cost);
         while (true)
         {
-            var type = Enum.GetValues<RebirthSkillType>().OrderBy(info.GetRebirthSkillLv).First();
+            var type = Enum.GetValues<RebirthSkillType>()
+                .OrderBy(t => info.GetRebirthSkillLv(t) / (t == RebirthSkillType.EXP ? 2.0 : 1.0)).First();
             if (info.GetRebirthSkillLv(type) + 1 > info.rebirthPoint) break;
             screen.LvupSkill(type);
         }

@@ -18,17 +18,16 @@ public static class Curves
 
     /// <summary>
     /// Enemy level at the last place of each region (10, 20, 29, 39, 49, 59, 69, 78). Between two of them the level
-    /// grows by the same factor each place, so the curve is smooth and its growth slows region by region
-    /// (about 8 % a place in the forest, 3 % in the abyss). A region's guardian fights at the next place's level,
-    /// which makes the entry level of the following region the level a party needs to leave the region.
-    /// From the desert on the levels sit below where they started (1,250 at the end): heroes stop at 999, and from
-    /// level 100 they gain about a level an hour, so the simulated runs stalled in the desert for days.
-    /// The forest and the caverns climb steeply (to 260 at the Gatekeeper): the first run is meant to take a day
-    /// or more to earn its rebirth, and at 75 / 140 it took a working day.
+    /// grows by the same factor each place, so the curve is smooth. A region's guardian fights at the next place's
+    /// level, which makes the entry level of the following region the level a party needs to leave the region.
+    /// The forest and the caverns climb steeply (12 and 9 % a place, to 255 at the Gatekeeper): the first run is
+    /// meant to take a day or more to earn its rebirth, and at 75 / 140 it took a working day. From the desert on
+    /// growth falls to 4–2 % a place, ending at 1,000: at 1,250 runs stalled for days with heroes stopped at 999,
+    /// at 900 a party with rebirth heroes, artifacts and skips went from the snowfields to the abyss in one run.
     /// </summary>
     static readonly (int place, int level)[] REGION_END_LEVELS =
     {
-        (10, 35), (20, 110), (29, 260), (39, 330), (49, 430), (59, 560), (69, 720), (78, 900),
+        (10, 35), (20, 115), (29, 255), (39, 380), (49, 540), (59, 700), (69, 850), (78, 1000),
     };
 
     public static int EnemyLv(int place)
@@ -177,7 +176,8 @@ public static class Curves
     /// <summary>Heroes 31–40 are opened with rebirth points; they join at a higher level to speed up each new run.</summary>
     public const int FIRST_REBIRTH_HERO = 31;
 
-    static readonly int[] REBIRTH_HERO_LV = { 20, 40, 60, 80, 100, 120, 150, 180, 220, 250 };
+    // Each later one joins far higher, so the run after a deep one starts well ahead of the last.
+    static readonly int[] REBIRTH_HERO_LV = { 20, 40, 70, 100, 140, 180, 230, 290, 360, 450 };
     // Spread over the points of runs to places 29–70, so a deeper run keeps opening a stronger hero for the next.
     static readonly int[] REBIRTH_HERO_RP = { 20, 60, 150, 300, 600, 1000, 1600, 2500, 4000, 6000 };
     // A run starts with no money: the first rebirth heroes are bought in the meadow, the last after an hour or two
