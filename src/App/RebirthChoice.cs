@@ -3,7 +3,7 @@ namespace Vanguard.App;
 /// <summary>
 /// When a rebirth pays best, judged by the rebirth points gained per hour of the run. The points of the next
 /// place are worth waiting for while they would keep that rate; once the wait for the next clear has grown past
-/// that, the run is over. A run ends only a few places deeper than the one before, so the bonuses it buys
+/// that, the run is over. A run ends only five places deeper than the one before, so the bonuses it buys
 /// compound, unless it has stalled for so long that another run is the better way on.
 /// </summary>
 public sealed class RebirthChoice
@@ -17,7 +17,7 @@ public sealed class RebirthChoice
 
     public double runStart;
     /// <summary>A run ends only this many places beyond the previous run's furthest: fewer, deeper runs compound the bonuses.</summary>
-    public const int DEEPER_BY = 3;
+    public const int DEEPER_BY = 5;
 
     /// <summary>The furthest place the previous run cleared.</summary>
     public int lastRunBest;

@@ -29,8 +29,8 @@ public class RebirthChoiceTests
     [Theory]
     [InlineData(35, 6.9, false)]   // no deeper than the run before: goes on
     [InlineData(35, 7.1, true)]    // unless it has been stuck for very long
-    [InlineData(37, 6.9, false)]   // two places deeper is not yet enough
-    [InlineData(38, 5.1, true)]    // three deeper: the usual rule
+    [InlineData(39, 6.9, false)]   // four places deeper is not yet enough
+    [InlineData(40, 5.1, true)]    // five deeper: the usual rule
     public void A_run_must_go_deeper_than_the_one_before(int cleared, double stalledHours, bool expected)
     {
         var choice = new RebirthChoice();
