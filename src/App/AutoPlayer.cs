@@ -6,26 +6,41 @@ namespace Vanguard.App;
 /// <summary>
 /// Plays as a sensible player would between battles: moves on through the map, steps back from a place whose
 /// ordinary battles are mostly lost, arms the boss once the party wins there and backs off after a boss beat it
-/// (<see cref="PlaceChoice"/>); hires each hero it can afford that would make the party, and fields the strongest party; restocks the shop
-/// when it may and buys gear that beats what a party hero wears while it costs at most half the purse; rebirths
-/// once progress has stalled beyond place 28, then unlocks rebirth heroes and levels the rebirth skills. With a
-/// fixed party it hires nobody and only dresses the heroes it was given.
+/// (<see cref="PlaceChoice"/>); hires heroes that promise to fight and fields the five of best promise at the
+/// party's level (<see cref="HeroOutlook"/>), dressed in the best free gear and their own artifacts; shops
+/// (<see cref="ShopChoice"/>); spends stones on skips while it waits at a wall (<see cref="SkipChoice"/>); rebirths
+/// when the points per hour of the run are best (<see cref="RebirthChoice"/>), then unlocks rebirth heroes and
+/// levels the rebirth skills. With a fixed party it hires nobody and only dresses the heroes it was given; told
+/// to, it keeps its stones.
 /// </summary>
-sealed class AutoPlayer(HeadlessHost host, bool fixedParty = false)
+sealed class AutoPlayer
 {
-    /// <summary>Without a new clear for this long past place 28, a rebirth pays more than pushing on.</summary>
-    public const double STALL_SECONDS = 3 * 3600;
+    readonly HeadlessHost host;
+    readonly bool fixedParty, skips;
+
+    public AutoPlayer(HeadlessHost host, bool fixedParty = false, bool skips = true)
+    {
+        this.host = host;
+        this.fixedParty = fixedParty;
+        this.skips = skips;
+        shop = new ShopChoice(outlook);
+    }
+
     /// <summary>The shop is looked at once per this many seconds of play.</summary>
     public const double SHOP_SECONDS = 60;
 
-    public int wins, losses, bossWins, bossLosses, timeUps, longestWinTurns, rebirths, heroesBought, gearBought;
+    public int wins, losses, bossWins, bossLosses, timeUps, longestWinTurns, rebirths;
     public readonly PlaceChoice places = new();
+    public readonly HeroOutlook outlook = new();
+    public readonly ShopChoice shop;
+    public readonly SkipChoice skip = new();
+    public readonly RebirthChoice rebirth = new();
     /// <summary>Every hero who has been in the party at some point.</summary>
     public readonly SortedSet<int> fielded = new();
     public readonly List<(int place, double seconds)> timeline = new();
     public readonly List<(int place, int points, double seconds)> rebirthTimeline = new();
     BattleMgr.BattleStates last = BattleMgr.BattleStates.WAIT;
-    int seenItems = -1, seenHeroes = -1;
+    int seenItems = -1, seenHeroes = -1, seenTopLv = -1;
     int seenCleared;
     double lastClearAt, lastShopAt = double.NegativeInfinity;
     BattleMgr? mgr;
@@ -86,12 +101,15 @@ sealed class AutoPlayer(HeadlessHost host, bool fixedParty = false)
         if (Now - lastShopAt >= SHOP_SECONDS)
         {
             lastShopAt = Now;
-            Shop(gm);
+            shop.Visit(gm, fixedParty);
+            if (skips) skip.Consider(gm, lastClearAt, Now);
         }
-        if (gm.inventoryMgr.items.Count != seenItems || gm.playerMgr.players.Count != seenHeroes)
+        int topLv = HeroOutlook.TopLevel(gm.playerMgr);
+        if (gm.inventoryMgr.items.Count != seenItems || gm.playerMgr.players.Count != seenHeroes || topLv != seenTopLv)
         {
             seenItems = gm.inventoryMgr.items.Count;
             seenHeroes = gm.playerMgr.players.Count;
+            seenTopLv = topLv;
             FieldBest(gm);
         }
     }
@@ -103,8 +121,12 @@ sealed class AutoPlayer(HeadlessHost host, bool fixedParty = false)
 
     static long PartyPower(GameMgr gm) => gm.playerMgr.GetPartyPlayers.Sum(p => (long)p.Power);
 
-    // Stalled: every place that can be beaten now has been, for a good while.
-    bool WorthRebirth(GameMgr gm) => RebirthMgr.RebirthPlace() != null && Now - lastClearAt >= STALL_SECONDS;
+    bool WorthRebirth(GameMgr gm)
+    {
+        if (RebirthMgr.RebirthPlace() is not { } place) return false;
+        int next = DB.Instance.FindPlace(place.id + 1)?.rebirthPoint ?? 0;
+        return rebirth.Worth(place.id, place.rebirthPoint, next, lastClearAt, Now);
+    }
 
     void Rebirth(GameMgr gm)
     {
@@ -112,6 +134,7 @@ sealed class AutoPlayer(HeadlessHost host, bool fixedParty = false)
         rebirthTimeline.Add((place.id, place.rebirthPoint, Now));
         gm.rebirthMgr.DoRebirth(place.rebirthPoint);
         rebirths++;
+        rebirth.Reborn(place.id, Now);
         seenCleared = 0;
         places.Forget();
         lastClearAt = Now;
@@ -119,60 +142,31 @@ sealed class AutoPlayer(HeadlessHost host, bool fixedParty = false)
         SpendRebirthPoints(gm);
     }
 
-    /// <summary>Unlocks every visible hero it can afford, cheapest first, then levels the cheapest skill while it can.</summary>
+    /// <summary>
+    /// Unlocks every visible hero it can afford, cheapest first, then levels the skills while it can: experience to
+    /// twice the level of the others, since levels are what a new run waits for.
+    /// </summary>
     static void SpendRebirthPoints(GameMgr gm)
     {
         var info = gm.rebirthInfo;
-        var rebirth = gm.rebirthMgr;
+        var screen = gm.rebirthMgr;
         foreach (var (id, cost) in DB.Instance.SearchUnlockedRebirthPlayerIdAndRebirthPoints(info.TotalRebirthPoint).OrderBy(e => e.Value))
-            if (!info.unlockedPlayerIds.Contains(id) && cost <= info.rebirthPoint) rebirth.UnlockPlayer(id, cost);
+            if (!info.unlockedPlayerIds.Contains(id) && cost <= info.rebirthPoint) screen.UnlockPlayer(id, cost);
         while (true)
         {
-            var type = Enum.GetValues<RebirthSkillType>().OrderBy(info.GetRebirthSkillLv).First();
+            var type = Enum.GetValues<RebirthSkillType>()
+                .OrderBy(t => info.GetRebirthSkillLv(t) / (t == RebirthSkillType.EXP ? 2.0 : 1.0)).First();
             if (info.GetRebirthSkillLv(type) + 1 > info.rebirthPoint) break;
-            rebirth.LvupSkill(type);
+            screen.LvupSkill(type);
         }
-    }
-
-    void Shop(GameMgr gm)
-    {
-        var shop = ShopCtr.Instance;
-        if (shop.CanRenew) shop.TapGenRandomEquipmentsbtn();
-        foreach (var hero in shop.ListedProducts(ShopCategory.Player).OfType<ShopPlayer>().OrderBy(p => p.GetPrice()))
-            if (!fixedParty && !hero.Sold && gm.HaveMoney(hero.GetPrice()) && WouldFight(gm, hero) && shop.Buy(hero)) heroesBought++;
-        foreach (var product in shop.RandomEquipments.OrderByDescending(p => p.equipment.Power))
-        {
-            if (product.Sold || product.GetPrice() > gm.money / 2 || !IsUpgrade(gm, product.equipment)) continue;
-            if (shop.Buy(product)) gearBought++;
-        }
-    }
-
-    // A hero earns experience only in the party: one is worth hiring while the party has room or it is stronger
-    // than the weakest member.
-    static bool WouldFight(GameMgr gm, ShopPlayer hero)
-    {
-        var party = gm.playerMgr.GetPartyPlayers.ToList();
-        return party.Count < BestParty.MAX_PARTY_NUM || hero.NewPlayer().Power > party.Min(p => p.Power);
-    }
-
-    // Better than what some party hero wears in a slot the piece fits.
-    static bool IsUpgrade(GameMgr gm, Equipment eq)
-    {
-        foreach (var p in gm.playerMgr.GetPartyPlayers)
-            foreach (var bp in Player.EQUIPMENT_SLOTS)
-            {
-                if (!p.GetEquipKindByBodypart(bp).Contains(eq.Kind)) continue;
-                int worn = p.equippedDict.TryGetValue(bp, out var w) ? w.Power : int.MinValue;
-                if (eq.Power > worn) return true;
-            }
-        return false;
     }
 
     void FieldBest(GameMgr gm)
     {
         if (fixedParty)
             foreach (var p in gm.playerMgr.GetPartyPlayers.OrderByDescending(p => p.Power)) p.AutoEquip(gm.inventoryMgr);
-        else BestParty.Field(gm.playerMgr, gm.inventoryMgr);
+        else BestParty.Field(gm.playerMgr, gm.inventoryMgr, outlook.Ranking(gm.playerMgr));
+        foreach (var p in gm.playerMgr.GetPartyPlayers) ArtifactChoice.Dress(p, gm.inventoryMgr);
         fielded.UnionWith(gm.playerMgr.GetPartyPlayers.Select(p => p.Id));
         SaveMgr.Instance.Player();
         SaveMgr.Instance.Equipment();

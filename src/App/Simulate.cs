@@ -34,7 +34,7 @@ public static class Simulate
         GameRandom.InitState(seed);
         var host = new HeadlessHost(services) { step = (float)step, draw = false };
         var game = GameSceneBuilder.Build(host.scene);
-        var player = new AutoPlayer(host, fixedParty: party == "fixed");
+        var player = new AutoPlayer(host, fixedParty: party == "fixed", skips: !cl.options.ContainsKey("--no-skips"));
         var watch = Stopwatch.StartNew();
         int frames = cl.FrameCount()!.Value;
         var samples = new List<ProgressSample>();
@@ -80,7 +80,8 @@ public static class Simulate
             ["idleBattles"] = game.idleMgr.battlesGranted,
             ["timeline"] = player.timeline.Select(c => new { place = c.place, clearedAtSeconds = Math.Round(c.seconds, 1) }).ToList(),
             ["rebirthTimeline"] = player.rebirthTimeline.Select(r => new { fromPlace = r.place, points = r.points, atSeconds = Math.Round(r.seconds, 1) }).ToList(),
-            ["bought"] = new { heroes = player.heroesBought, equipment = player.gearBought },
+            ["bought"] = new { heroes = player.shop.heroesBought, equipment = player.shop.gearBought, artifacts = player.shop.artifactsBought },
+            ["skips"] = new { count = player.skip.skips, hours = player.skip.hoursSkipped },
         };
         samples.Add(Sample(game, host.scene.clock.time));
         if (plot != null)
@@ -94,7 +95,7 @@ public static class Simulate
         {
             Console.WriteLine($"simulated {hours:0.##} h in {result["wallSeconds"]} s: {result["battles"]} battles, {player.wins} won, {player.bossWins} bosses");
             Console.WriteLine($"place {result["currentPlace"]}, cleared {result["clearedMaxPlace"]}, money {game.money}, stones {game.stone}, heroes {game.playerMgr.players.Count}");
-            Console.WriteLine($"rebirths {player.rebirths}, unspent RP {game.rebirthInfo.rebirthPoint}, skills {string.Join("/", game.rebirthInfo.rebirthSkillLvs)}, bought {player.heroesBought} heroes and {player.gearBought} pieces");
+            Console.WriteLine($"rebirths {player.rebirths}, unspent RP {game.rebirthInfo.rebirthPoint}, skills {string.Join("/", game.rebirthInfo.rebirthSkillLvs)}, bought {player.shop.heroesBought} heroes, {player.shop.artifactsBought} artifacts and {player.shop.gearBought} pieces, {player.skip.hoursSkipped} h skipped");
         }
         return 0;
     }

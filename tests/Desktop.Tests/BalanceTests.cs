@@ -11,8 +11,11 @@ namespace Vanguard.Desktop.Tests;
 public class BalanceTests
 {
     const double HOURS = 3;
-    /// <summary>Seed 1 clears place 10 after 0.67 h and place 20 after 2.2 h; the goals are one hour and an evening.</summary>
-    const double PLACE_10_HOURS = 1, PLACE_20_HOURS = 3;
+    /// <summary>
+    /// Seed 1 clears place 10 after 0.66 h and place 16 after 1.3 h; the goals are one hour for the meadow and
+    /// two for the forest's first half (its guardian and the caverns are meant to take a day or more).
+    /// </summary>
+    const double PLACE_10_HOURS = 1, PLACE_16_HOURS = 2;
 
     static JsonElement Simulate(params string[] args)
     {
@@ -28,14 +31,14 @@ public class BalanceTests
            .Select(c => (double?)c.GetProperty("clearedAtSeconds").GetDouble() / 3600).FirstOrDefault();
 
     [Fact]
-    public void The_meadow_falls_within_the_first_hour_or_so_and_the_forest_within_an_evening()
+    public void The_meadow_falls_within_the_first_hour_and_half_the_forest_within_two()
     {
         var plot = Path.Combine(Path.GetTempPath(), "vanguard-balance-" + Guid.NewGuid().ToString("N") + ".png");
         try
         {
             var run = Simulate("--hours", HOURS.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "1", "--plot", plot);
             Assert.InRange(ClearedAtHours(run, 10) ?? double.PositiveInfinity, 0, PLACE_10_HOURS);
-            Assert.InRange(ClearedAtHours(run, 20) ?? double.PositiveInfinity, 0, PLACE_20_HOURS);
+            Assert.InRange(ClearedAtHours(run, 16) ?? double.PositiveInfinity, 0, PLACE_16_HOURS);
             Assert.Equal(0, run.GetProperty("timeUps").GetInt32());
             // Most battles are won: the auto-player does not throw the party at what it cannot beat.
             Assert.True(run.GetProperty("losses").GetInt32() * 10 < run.GetProperty("battles").GetInt32(), run.ToString());

@@ -9,7 +9,7 @@ namespace Vanguard.Desktop.Tests;
 /// plays and saves, then started here and loaded. It must always load, from its file or its backup, keep every
 /// hero, place and achievement the previous load had (only the write under way may be lost) and never hold a
 /// reward paid without its unlock or an unlock without its reward: the stones are exactly what the unlocked
-/// achievements paid, since the simulated player spends none. <c>VANGUARD_KILLS</c> sets how many (50 here,
+/// achievements paid, since the simulated player is told to spend none. <c>VANGUARD_KILLS</c> sets how many (50 here,
 /// 1,000 in the long run of tests/long-run.sh); the figures go to standard output.
 /// </summary>
 public class KillTests
@@ -69,7 +69,7 @@ public class KillTests
     static void KillWhilePlaying(string dir, int delayMs, int seed)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "vanguard.dll"), "simulate", "--hours", "100", "--step", "0.5",
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "vanguard.dll"), "simulate", "--hours", "100", "--step", "0.5", "--no-skips",
                      "--seed", seed.ToString(), "--data-dir", dir })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;

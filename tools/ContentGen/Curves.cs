@@ -18,15 +18,16 @@ public static class Curves
 
     /// <summary>
     /// Enemy level at the last place of each region (10, 20, 29, 39, 49, 59, 69, 78). Between two of them the level
-    /// grows by the same factor each place, so the curve is smooth and its growth slows region by region
-    /// (about 8 % a place in the forest, 3 % in the abyss). A region's guardian fights at the next place's level,
-    /// which makes the entry level of the following region the level a party needs to leave the region.
-    /// From the desert on the levels sit below where they started (1,250 at the end): heroes stop at 999, and from
-    /// level 100 they gain about a level an hour, so the simulated runs stalled in the desert for days.
+    /// grows by the same factor each place, so the curve is smooth. A region's guardian fights at the next place's
+    /// level, which makes the entry level of the following region the level a party needs to leave the region.
+    /// The forest and the caverns climb steeply (12 and 9 % a place, to 255 at the Gatekeeper): the first run is
+    /// meant to take a day or more to earn its rebirth, and at 75 / 140 it took a working day. From the desert on
+    /// growth falls to 4–2 % a place, ending at 1,000: at 1,250 runs stalled for days with heroes stopped at 999,
+    /// at 900 a party with rebirth heroes, artifacts and skips went from the snowfields to the abyss in one run.
     /// </summary>
     static readonly (int place, int level)[] REGION_END_LEVELS =
     {
-        (10, 35), (20, 75), (29, 140), (39, 225), (49, 350), (59, 500), (69, 680), (78, 900),
+        (10, 35), (20, 115), (29, 255), (39, 380), (49, 540), (59, 700), (69, 850), (78, 1000),
     };
 
     public static int EnemyLv(int place)
@@ -47,18 +48,22 @@ public static class Curves
     /// <summary>Average base money of one won battle.</summary>
     public static double MoneyPerBattle(int place) => place <= 10 ? Math.Max(1, place / 2.0) : EnemyLv(place) / 10 * 0.95;
 
-    /// <summary>Battles per hour of play the pacing assumes (about ten seconds a battle).</summary>
-    public const int BATTLES_PER_HOUR = 360;
+    /// <summary>Battles per hour of play the pacing assumes: the simulator measures about 17 seconds a battle.</summary>
+    public const int BATTLES_PER_HOUR = 210;
 
     /// <summary>Equipment rank that drops at a place (the game draws from this rank and the five below it).</summary>
     public static int DropRank(int place) => Math.Clamp((int)Math.Round(1 + (place - 1) * 27.0 / 77), 1, MAX_RANK);
 
     /// <summary>
-    /// Rebirth points paid when this is the furthest cleared place; nothing before the first rebirth place. Twice
-    /// what they started at: simulated runs rebirth around places 29–35, where half as much bought too little.
+    /// Rebirth points paid when this is the furthest cleared place; nothing before the first rebirth place. They
+    /// grow by 12 % a place, faster than a run's time grows with its depth, so a deeper run pays more per
+    /// hour: with 80 + (place − 29)² the best rate came right at place 29, and every run stopped there.
     /// </summary>
     public static int RebirthPoints(int place) =>
-        place < FIRST_REBIRTH_PLACE ? 0 : 80 + (place - FIRST_REBIRTH_PLACE) * (place - FIRST_REBIRTH_PLACE);
+        place < FIRST_REBIRTH_PLACE ? 0 : (int)Math.Round(REBIRTH_POINTS_AT_FIRST * Math.Pow(REBIRTH_POINTS_GROWTH, place - FIRST_REBIRTH_PLACE));
+
+    public const int REBIRTH_POINTS_AT_FIRST = 80;
+    public const double REBIRTH_POINTS_GROWTH = 1.12;
 
     // ---- equipment -------------------------------------------------------------------------------------------
 
@@ -134,7 +139,7 @@ public static class Curves
 
     // ---- heroes ----------------------------------------------------------------------------------------------
 
-    /// <summary>Hero seeds (hp, atk, def) by hero id; heroes without equipment classes make up for it here.</summary>
+    /// <summary>Hero seeds (hp, atk, def) by hero id: the shape of each hero (see <see cref="HeroSeeds"/>).</summary>
     static readonly (int hp, int atk, int def)[] HERO_SEEDS =
     {
         (22, 12, 8), (18, 8, 7), (15, 13, 5), (14, 14, 4), (27, 9, 12),
@@ -147,14 +152,37 @@ public static class Curves
         (19, 21, 6), (28, 21, 11), (20, 20, 7), (27, 21, 12), (26, 24, 10),
     };
 
-    public static (int hp, int atk, int def) HeroSeeds(int heroId) => HERO_SEEDS[heroId - 1];
+    /// <summary>
+    /// Seeds as the table has them: the two starting heroes as listed; every later hero keeps its shape (the
+    /// ratio of hp, atk and def) but is scaled to a power per level that rises with the order heroes open in, so
+    /// each newcomer is worth fielding over the heroes before it at equal level.
+    /// </summary>
+    public static (int hp, int atk, int def) HeroSeeds(int heroId)
+    {
+        var s = HERO_SEEDS[heroId - 1];
+        if (heroId < FIRST_HIRED_HERO) return s;
+        double scale = HeroGrowth(heroId) / PowerPerLevel(s);
+        return ((int)Math.Round(s.hp * scale), (int)Math.Round(s.atk * scale), (int)Math.Round(s.def * scale));
+    }
+
+    public const int FIRST_HIRED_HERO = 3;
+
+    /// <summary>Power per level of a hired hero: 22 for the first, 2 % more for each one after (46 for the last).</summary>
+    public static double HeroGrowth(int heroId) => 22 * Math.Pow(1.02, heroId - FIRST_HIRED_HERO);
+
+    /// <summary>The shown power (atk + 2 × hp + def) one level adds: hp is 6 × seed / 10, atk and def seed / 10.</summary>
+    public static double PowerPerLevel((int hp, int atk, int def) s) => (s.atk + 12.0 * s.hp + s.def) / 10;
 
     /// <summary>Heroes 31–40 are opened with rebirth points; they join at a higher level to speed up each new run.</summary>
     public const int FIRST_REBIRTH_HERO = 31;
 
-    static readonly int[] REBIRTH_HERO_LV = { 20, 40, 60, 80, 100, 120, 150, 180, 220, 250 };
-    static readonly int[] REBIRTH_HERO_RP = { 20, 40, 60, 90, 130, 180, 250, 350, 500, 700 };
-    static readonly int[] REBIRTH_HERO_PRICE = { 500, 1000, 2000, 3000, 5000, 8000, 12000, 20000, 30000, 50000 };
+    // Each later one joins far higher, so the run after a deep one starts well ahead of the last.
+    static readonly int[] REBIRTH_HERO_LV = { 20, 40, 70, 100, 140, 180, 230, 290, 360, 450 };
+    // Spread over the points of runs to places 29–70, so a deeper run keeps opening a stronger hero for the next.
+    static readonly int[] REBIRTH_HERO_RP = { 20, 60, 150, 300, 600, 1000, 1600, 2500, 4000, 6000 };
+    // A run starts with no money: the first rebirth heroes are bought in the meadow, the last after an hour or two
+    // in the caverns, so they speed a run without making its start free.
+    static readonly int[] REBIRTH_HERO_PRICE = { 300, 600, 1000, 1500, 2000, 3000, 4000, 6000, 8000, 10000 };
 
     public static int HeroFirstLv(int heroId) => heroId >= FIRST_REBIRTH_HERO ? REBIRTH_HERO_LV[heroId - FIRST_REBIRTH_HERO] : 1;
     public static int RebirthHeroCost(int heroId) => REBIRTH_HERO_RP[heroId - FIRST_REBIRTH_HERO];
@@ -191,12 +219,16 @@ public static class Curves
 
     // ---- achievements ----------------------------------------------------------------------------------------
 
-    /// <summary>Stones for the first clear of a place's boss; a region's last boss pays extra, the last place most.</summary>
+    /// <summary>
+    /// Stones for the first clear of a place's boss: one, two for a region's guardian (three for the Gatekeeper),
+    /// ten for the last. A stone buys three hours of battles, so the whole supply skips days, not weeks: at 992
+    /// stones a skipping player passed 58–76 places in three days.
+    /// </summary>
     public static int BossStones(int place, bool regionFinal) =>
-        place == PLACE_COUNT ? 30 : 1 + (place - 1) / 20 + (regionFinal ? 4 : 0) + (place == FIRST_REBIRTH_PLACE ? 5 : 0);
+        place == PLACE_COUNT ? 10 : regionFinal ? 2 + (place == FIRST_REBIRTH_PLACE ? 1 : 0) : 1;
 
     /// <summary>Stones for a hero reaching a level.</summary>
-    public static int LevelStones(int lv) => lv switch { <= 10 => 1, <= 50 => 2, <= 200 => 5, <= 500 => 10, _ => 30 };
+    public static int LevelStones(int lv) => lv switch { <= 200 => 1, <= 500 => 2, _ => 5 };
 
     /// <summary>Levels with an achievement for every hero; hero 1 also has 10 and 999, hero 2 also 999.</summary>
     public static readonly int[] LEVEL_MILESTONES = { 50, 200, 500 };

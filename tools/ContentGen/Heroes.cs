@@ -9,9 +9,6 @@ public static class Heroes
 {
     public const int LSWORD = 0, HSWORD = 1, LAXE = 2, HAXE = 3, LMACE = 4, HMACE = 5, ALL = 10;
 
-    /// <summary>An equipment class outside the named ones: the hero wears only accessories and artifacts.</summary>
-    public const int BARE = 20;
-
     public sealed record Hero(string ja, string en, string jobJa, string jobEn, string role, int equipType, int artifacts, string[] perks);
 
     static Hero H(string ja, string en, string jobJa, string jobEn, string role, int equipType, int artifacts, params string[] perks) =>
@@ -39,7 +36,7 @@ public static class Heroes
         H("ティア", "Tia", "踊り子", "Dancer", "party crits, charm", LSWORD, 3, "evade10", "money10", "critp8", "zea1evade20", "evade20"),
         H("グレン", "Glen", "守護騎士", "Guardian", "wall, party guard", HMACE, 2, "guard10", "def15", "hp20", "zfa2def40", "guard25"),
         H("アイリス", "Iris", "精霊使い", "Spiritcaller", "row damage, party evasion", LMACE, 3, "atk10", "hp10", "exp10", "zaa3atk30", "atk30"),
-        H("ロック", "Rock", "拳闘士", "Monk", "bare-handed brawler", BARE, 4, "hp15", "atk15", "evade5", "zda2atk20", "atk40"),
+        H("ロック", "Rock", "拳闘士", "Monk", "brawler with hand axes", LAXE, 4, "hp15", "atk15", "evade5", "zda2atk20", "atk40"),
         H("セラ", "Sera", "戦乙女", "Valkyrie", "fighter, party defence", HSWORD, 3, "def10", "atk10", "guard8", "zaa3def30", "hp30"),
         H("ジン", "Jin", "錬金術師", "Alchemist", "money and drops, potions", LAXE, 3, "money15", "drop15", "exp10", "hp20", "money30"),
         H("オルガ", "Olga", "魔弓手", "Arcane Archer", "finisher", LSWORD, 3, "critp8", "atk12", "critd25", "zca2critp30", "atk30"),
@@ -58,7 +55,7 @@ public static class Heroes
         H("シグルド", "Sigurd", "竜殺し", "Dragonslayer", "boss slayer", HSWORD, 4, "atk18", "hp15", "critp10", "zcf3atk60", "atk50"),
         H("ヨミ", "Yomi", "死霊術師", "Necromancer", "drain, finisher", LAXE, 4, "drain8", "atk15", "zde3drain40", "hp20", "drain20"),
         H("ラグナ", "Ragna", "勇者", "The Hero", "wears everything", ALL, 5, "atk15", "hp15", "def15", "zaa3atk30", "exp30"),
-        H("ノア", "Noah", "星の魔女", "Astral Witch", "bare-handed star witch", BARE, 5, "atk20", "critp10", "exp20", "zaa3atk50", "atk60"),
+        H("ノア", "Noah", "星の魔女", "Astral Witch", "star witch with a staff", LMACE, 5, "atk20", "critp10", "exp20", "zaa3atk50", "atk60"),
     };
 
     public static List<HeroDef> Build() =>

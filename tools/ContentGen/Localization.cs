@@ -82,6 +82,8 @@ public static class Localization
         L("DETAIL", "詳細", "Details"),
         L("LEARN", "習得スキル", "Skills"),
         L("ESCAPE", "戦闘から逃げますか？\nこの戦闘の報酬は得られません。", "Flee from this battle?\nYou won't get its rewards."),
+        L("NOBACKUP", "セーブデータもバックアップも読み込めなかったため、新しいゲームを始めます。読めなかったファイルは残してあります。", "Neither your save nor a backup could be read, so a new game begins. The unreadable file has been kept."),
+        L("NOSAVE", "進行状況を保存できません。このまま遊べますが、閉じると失われます。", "Your progress cannot be saved. You can play on, but it is lost when the game closes."),
     };
 
     /// <summary>The keys the game asks for, in table order.</summary>
@@ -94,6 +96,7 @@ public static class Localization
         "SELECT", "ENLIMIT", "ENRELIC", "INSUF", "HAVE", "NEED", "BROKEEQ", "BROKEFAV", "SELL", "ALREADYHIRE",
         "ALREADYOPEN", "REBIRTHCOND", "REBIRTHP", "OUTSTOCK", "RSCOND", "ALLSELL", "EQUIPPABLE", "LEARNSKILL",
         "IDLERESULT", "GRATS", "CMVIEW", "SHOPP", "REVIEW", "SHOPB", "SHOPH", "DETAIL", "LEARN", "ESCAPE",
+        "NOBACKUP", "NOSAVE",
     };
 
     public static List<LocalizeDef> Build() => KEYS.Select(k => TEXTS.Single(t => t.Key == k)).ToList();

@@ -136,7 +136,7 @@ public sealed partial class SelfCheck
             Texts(at, h.Ja, h.En, h.JobJa, h.JobEn);
             Expect(h.Lv >= 1 && h.Lv <= 999, $"{at}: level {h.Lv}");
             Expect(h.Skills.Length > 0 && h.Skills.All(SkillExists), $"{at}: missing skill");
-            Expect(h.EquipType is >= 0 and <= 5 or Heroes.ALL or Heroes.BARE, $"{at}: equipment class {h.EquipType}");
+            Expect(h.EquipType is >= 0 and <= 5 or Heroes.ALL, $"{at}: equipment class {h.EquipType}");
             Expect(h.ArtifactNum is >= 1 and <= 5, $"{at}: {h.ArtifactNum} artifact slots");
             Expect(h.HpSeed > 0 && h.AtkSeed > 0 && h.DefSeed > 0, $"{at}: seeds must be positive");
             Expect(h.Perks.Length <= 5, $"{at}: more than five perks");

@@ -245,7 +245,8 @@ internal sealed class SaveFile : IDisposable
         }
         // Enough to keep the WAL from growing without end.
         pagesSinceCheckpoint += json.Length / PAGE_BYTES + 2;
-        if (pagesSinceCheckpoint >= CHECKPOINT_PAGES)
+        // SQLite refuses a checkpoint inside an open transaction; the first write after it folds the journal instead.
+        if (pagesSinceCheckpoint >= CHECKPOINT_PAGES && transactionDepth == 0)
         {
             pagesSinceCheckpoint = 0;
             Checkpoint(connection, "PASSIVE");

@@ -14,11 +14,12 @@ public static class BestParty
     /// <summary>
     /// Heroes who stay keep their positions; newcomers take the positions of those who leave, then the lowest free
     /// ones. Heroes who leave keep their items: only free items are handed out. Returns the new party, strongest first.
+    /// <paramref name="rank"/> replaces today's power as the measure of strength, for a player who judges heroes otherwise.
     /// </summary>
-    public static List<Player> Field(PlayerMgr roster, InventoryMgr inventory)
+    public static List<Player> Field(PlayerMgr roster, InventoryMgr inventory, Func<Player, long>? rank = null)
     {
         var party = roster.players
-            .Select((p, order) => (p, power: p.Power, order))
+            .Select((p, order) => (p, power: rank?.Invoke(p) ?? p.Power, order))
             .OrderByDescending(x => x.power).ThenBy(x => x.order)
             .Take(MAX_PARTY_NUM).Select(x => x.p).ToList();
 

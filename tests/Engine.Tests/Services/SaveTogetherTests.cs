@@ -41,6 +41,21 @@ public sealed class SaveTogetherTests : IDisposable
     }
 
     [Fact]
+    public void A_group_that_fills_the_journal_still_lands()
+    {
+        // Large values inside one group pass the point where the journal is folded into the file; that fold
+        // cannot run inside an open transaction, and must wait for it instead of failing the write.
+        var big = new string('x', 64 * 1024);
+        store.SaveTogether(() =>
+        {
+            for (int i = 0; i < 80; i++) store.Save("k" + i, big);
+        });
+        Assert.Equal(big, store.Load<string>("k79"));
+        store.Save("st", 1);
+        Assert.Equal(1, store.Load<int>("st"));
+    }
+
+    [Fact]
     public void A_failed_save_undoes_the_group_and_throws_on()
     {
         store.Save("st", 1);

@@ -4,12 +4,13 @@ using Vanguard.Game;
 namespace Vanguard.Game.Tests.battle;
 
 /// <summary>
-/// Mina alone at level 150 in place 18's boss fight, on the real tables: she beats the boss, then heals what the
-/// last two Walking Saplings hit while they regrow what she hits, so only the turn limit ends the battle.
+/// Mina alone at level 213 in place 18's boss fight, on the real tables: she beats the boss, then heals what the
+/// last two Walking Saplings hit while they regrow what she hits, so only the turn limit ends the battle. (Her
+/// level follows the place's: 150 against level 64, 213 against 91.)
 /// </summary>
 public class TimeUpTests : IDisposable
 {
-    const int MINA = 2, STALEMATE_PLACE = 18, MINA_LV = 150;
+    const int MINA = 2, STALEMATE_PLACE = 18, MINA_LV = 213;
 
     readonly TestGame game = TestGame.StartNew(seed: 3);
     readonly TimeUpStage stage = new();

@@ -10,15 +10,16 @@ public class RebirthHeroTests
     [Fact]
     public void The_hero_list_shows_each_rebirth_hero_once_the_lifetime_points_reach_half_its_cost()
     {
-        using var screen = new RebirthScreen(g => g.rebirthInfo.rebirthPoint = 20);
+        // Heroes 32 and 33 cost 60 and 150 RP.
+        using var screen = new RebirthScreen(g => g.rebirthInfo.rebirthPoint = 30);
         screen.Open();
-        var expected = DB.Instance.SearchUnlockedRebirthPlayerIdAndRebirthPoints(20).Keys.ToList();
+        var expected = DB.Instance.SearchUnlockedRebirthPlayerIdAndRebirthPoints(30).Keys.ToList();
         Assert.Equal(expected, screen.Mgr.PlayerTgls.Select(t => t.player!.Id));
         Assert.Contains(32, expected);
         Assert.DoesNotContain(33, expected);
 
         // Points earned since show more heroes at the next opening.
-        screen.Game.rebirthInfo.rebirthPoint = 30;
+        screen.Game.rebirthInfo.rebirthPoint = 75;
         screen.Open();
         Assert.Contains(33, screen.Mgr.PlayerTgls.Select(t => t.player!.Id));
     }
