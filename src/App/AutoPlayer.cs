@@ -8,7 +8,7 @@ namespace Vanguard.App;
 /// ordinary battles are mostly lost, arms the boss once the party wins there and backs off after a boss beat it
 /// (<see cref="PlaceChoice"/>); hires heroes that promise to fight and fields the five of best promise at the
 /// party's level (<see cref="HeroOutlook"/>), dressed in the best free gear and their own artifacts; shops
-/// (<see cref="ShopChoice"/>); spends stones on skips while it waits at a wall (<see cref="SkipChoice"/>); rebirths
+/// (<see cref="ShopChoice"/>); sells spare gear and enhances what the party wears (<see cref="GearCare"/>); spends stones on skips while it waits at a wall (<see cref="SkipChoice"/>); rebirths
 /// when the points per hour of the run are best (<see cref="RebirthChoice"/>), then unlocks rebirth heroes and
 /// levels the rebirth skills. With a fixed party it hires nobody and only dresses the heroes it was given; told
 /// to, it keeps its stones.
@@ -34,6 +34,7 @@ sealed class AutoPlayer
     public readonly HeroOutlook outlook = new();
     public readonly ShopChoice shop;
     public readonly SkipChoice skip = new();
+    public readonly GearCare gear = new();
     public readonly RebirthChoice rebirth = new();
     /// <summary>Every hero who has been in the party at some point.</summary>
     public readonly SortedSet<int> fielded = new();
@@ -102,6 +103,7 @@ sealed class AutoPlayer
         {
             lastShopAt = Now;
             shop.Visit(gm, fixedParty);
+            gear.Visit(gm);
             if (skips) skip.Consider(gm, lastClearAt, Now);
         }
         int topLv = HeroOutlook.TopLevel(gm.playerMgr);

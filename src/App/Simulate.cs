@@ -82,6 +82,7 @@ public static class Simulate
             ["rebirthTimeline"] = player.rebirthTimeline.Select(r => new { fromPlace = r.place, points = r.points, atSeconds = Math.Round(r.seconds, 1) }).ToList(),
             ["bought"] = new { heroes = player.shop.heroesBought, equipment = player.shop.gearBought, artifacts = player.shop.artifactsBought },
             ["skips"] = new { count = player.skip.skips, hours = player.skip.hoursSkipped },
+            ["gear"] = new { sales = player.gear.sales, enhancements = player.gear.enhancements },
         };
         samples.Add(Sample(game, host.scene.clock.time));
         if (plot != null)
@@ -95,7 +96,7 @@ public static class Simulate
         {
             Console.WriteLine($"simulated {hours:0.##} h in {result["wallSeconds"]} s: {result["battles"]} battles, {player.wins} won, {player.bossWins} bosses");
             Console.WriteLine($"place {result["currentPlace"]}, cleared {result["clearedMaxPlace"]}, money {game.money}, stones {game.stone}, heroes {game.playerMgr.players.Count}");
-            Console.WriteLine($"rebirths {player.rebirths}, unspent RP {game.rebirthInfo.rebirthPoint}, skills {string.Join("/", game.rebirthInfo.rebirthSkillLvs)}, bought {player.shop.heroesBought} heroes, {player.shop.artifactsBought} artifacts and {player.shop.gearBought} pieces, {player.skip.hoursSkipped} h skipped");
+            Console.WriteLine($"rebirths {player.rebirths}, unspent RP {game.rebirthInfo.rebirthPoint}, skills {string.Join("/", game.rebirthInfo.rebirthSkillLvs)}, bought {player.shop.heroesBought} heroes, {player.shop.artifactsBought} artifacts and {player.shop.gearBought} pieces, {player.gear.enhancements} enhancements, {player.gear.sales} sales of spare gear, {player.skip.hoursSkipped} h skipped");
         }
         return 0;
     }

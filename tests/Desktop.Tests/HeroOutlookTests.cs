@@ -5,28 +5,9 @@ using Vanguard.Game;
 namespace Vanguard.Desktop.Tests;
 
 /// <summary>The auto-player judges recruits by what they become at the party's level, not by their level-1 power.</summary>
-public sealed class HeroOutlookTests : IDisposable
+public sealed class HeroOutlookTests() : HeadlessGame("outlook")
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "vanguard-outlook-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host;
-    readonly GameMgr gm;
     readonly HeroOutlook outlook = new();
-
-    public HeroOutlookTests()
-    {
-        Directory.CreateDirectory(dir);
-        ServerAddress.PlayOfflineUnlessSet(dir);
-        host = new HeadlessHost(new Services { dataDir = dir, language = new FixedLanguage("en") }) { draw = false };
-        gm = GameSceneBuilder.Build(host.scene);
-        host.Step();
-    }
-
-    public void Dispose()
-    {
-        host.scene.Quit();
-        (host.scene.services.saveStore as IDisposable)?.Dispose();
-        Directory.Delete(dir, recursive: true);
-    }
 
     [Theory]
     [InlineData(50)]

@@ -145,14 +145,18 @@ public sealed class SettingCtr : MonoBehaviour, ITabScreen
         var spare = SpareEquipments();
         long total = spare.Sum(e => (long)e.SellPrice);
         var confirm = NortifyMgr.Instance.Confirm(LocalizeMgr.DoNow("ALLSELL") + "\n<sprite=1>:" + Enhancer.WithComma(total));
-        confirm.ok?.onClick.AddListener(() =>
-        {
-            var sold = new HashSet<IEquippable>(spare, ReferenceEqualityComparer.Instance);
-            Game.inventoryMgr.items.RemoveAll(sold.Contains);
-            Game.ChangeMoney(total, false);
-            SaveMgr.Instance.Equipment();
-            SaveMgr.Instance.Money();
-        });
+        confirm.ok?.onClick.AddListener(() => Sell(spare));
+    }
+
+    /// <summary>Sells exactly <paramref name="spare"/> for their sell prices and saves the bag and the purse.</summary>
+    public static void Sell(List<Equipment> spare)
+    {
+        long total = spare.Sum(e => (long)e.SellPrice);
+        var sold = new HashSet<IEquippable>(spare, ReferenceEqualityComparer.Instance);
+        Game.inventoryMgr.items.RemoveAll(sold.Contains);
+        Game.ChangeMoney(total, false);
+        SaveMgr.Instance.Equipment();
+        SaveMgr.Instance.Money();
     }
 
     public void OpenCredits()
