@@ -177,9 +177,10 @@ public static class Curves
     public const int FIRST_REBIRTH_HERO = 31;
 
     // Each later one joins far higher, so the run after a deep one starts well ahead of the last.
-    static readonly int[] REBIRTH_HERO_LV = { 20, 40, 70, 100, 140, 180, 230, 290, 360, 450 };
-    // Spread over the points of runs to places 29–70, so a deeper run keeps opening a stronger hero for the next.
-    static readonly int[] REBIRTH_HERO_RP = { 20, 60, 150, 300, 600, 1000, 1600, 2500, 4000, 6000 };
+    static readonly int[] REBIRTH_HERO_LV = { 20, 50, 90, 130, 170, 195, 260, 310, 380, 450 };
+    // Spread over the points of runs to places 29–65, so a deeper run keeps opening a stronger hero for the next; the
+    // middle ones are priced for runs to the late 30s and 40s (200–400 RP), which must already make the next run faster.
+    static readonly int[] REBIRTH_HERO_RP = { 20, 50, 100, 180, 320, 600, 1000, 1600, 2500, 4000 };
     // A run starts with no money: the first rebirth heroes are bought in the meadow, the last after an hour or two
     // in the caverns, so they speed a run without making its start free.
     static readonly int[] REBIRTH_HERO_PRICE = { 300, 600, 1000, 1500, 2000, 3000, 4000, 6000, 8000, 10000 };
