@@ -7,6 +7,7 @@ public static class DesktopHost
     {
         if (string.IsNullOrEmpty(options.fontDir)) options.fontDir = Path.Combine(services.assetsDir, "fonts");
         _ = SqliteSaveStore.WarmUp();
+        StartUpTrim.HoldCollections();
         // The window opens on this thread as soon as it can; everything else it needs is made meanwhile on others.
         // The scene needs no window: it is built, and its first frame (start-up: the save loaded, the battle set up)
         // stepped, on a thread of its own while the window and its graphics device open. Everything the build reads

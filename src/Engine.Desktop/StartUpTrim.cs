@@ -12,10 +12,36 @@ namespace Vanguard.Engine.Desktop;
 public sealed class StartUpTrim
 {
     const double AFTER_SECONDS = 3;
+    /// <summary>About what start-up allocates before its first frame, with room to spare.</summary>
+    const long START_UP_BYTES = 240L << 20;
+
+    /// <summary>
+    /// No collection until the first frame: start-up's large buffers (pictures, fonts, the save) would otherwise set
+    /// off several full collections while the window is opening, each pausing the threads that build the scene.
+    /// The trim after the first frame gives the memory back. Where the runtime cannot promise that much, start-up
+    /// simply collects as usual.
+    /// </summary>
+    public static void HoldCollections()
+    {
+        try { GC.TryStartNoGCRegion(START_UP_BYTES); }
+        catch (ArgumentOutOfRangeException) { }
+        catch (InvalidOperationException) { }
+    }
+
+    static void ReleaseCollections()
+    {
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
+        // Ended already when start-up allocated more than it promised.
+        try { GC.EndNoGCRegion(); } catch (InvalidOperationException) { }
+    }
     readonly Stopwatch sinceFirstFrame = new();
     bool done;
 
-    public void FirstFrameShown() => sinceFirstFrame.Start();
+    public void FirstFrameShown()
+    {
+        ReleaseCollections();
+        sinceFirstFrame.Start();
+    }
 
     /// <summary>Called every frame; collects once, when the time has come.</summary>
     public void Tick()
