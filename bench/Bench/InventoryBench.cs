@@ -11,25 +11,16 @@ namespace Vanguard.Bench;
 [MemoryDiagnoser]
 public class InventoryBench
 {
-    string dir = "";
+    ScreenScene screen = null!;
     HeadlessHost host = null!;
     InventoryCtr ctr = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        Log.toStandardError = false;
-        dir = Path.Combine(Path.GetTempPath(), "vanguard-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        ServerAddress.PlayOfflineUnlessSet(dir);
-        host = new HeadlessHost(new Services { dataDir = dir, language = new FixedLanguage("en") });
-        host.renderer.recordTexts = false;
-        var game = GameSceneBuilder.Build(host.scene, BattleScreenBuilder.Build(host.scene));
-        host.scene.FindObjectOfType<BattleMgr>()!.runsLoop = false;
-        host.Step();
-        var bases = DB.Instance.equipbases.Where(e => e.kind <= EquipKind.Mace).ToList();
-        for (int i = 0; game.inventoryMgr.EquipmentNum < MagicNum.MAX_EQUIPMENT_NUM; i++)
-            game.inventoryMgr.AddItem(new Equipment(bases[i % bases.Count], (Rarity)(i % 4), (Equipment.Quality)(i % 7)));
+        screen = new ScreenScene();
+        host = screen.host;
+        screen.FillWeapons();
         MenuCtr.Instance.Open("inventory");
         ctr = host.scene.FindObjectOfType<InventoryCtr>()!;
         Fill();
@@ -52,10 +43,5 @@ public class InventoryBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.scene.Quit();
-        Scene.ClearCurrent();
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => screen.Dispose();
 }

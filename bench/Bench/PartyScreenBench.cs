@@ -11,7 +11,7 @@ namespace Vanguard.Bench;
 [MemoryDiagnoser]
 public class PartyScreenBench
 {
-    string dir = "";
+    ScreenScene screen = null!;
     HeadlessHost host = null!;
     StatusCtr ctr = null!;
     Player allKinds = null!;
@@ -19,20 +19,12 @@ public class PartyScreenBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.toStandardError = false;
-        dir = Path.Combine(Path.GetTempPath(), "vanguard-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        ServerAddress.PlayOfflineUnlessSet(dir);
-        host = new HeadlessHost(new Services { dataDir = dir, language = new FixedLanguage("en") });
-        host.renderer.recordTexts = false;
-        var game = GameSceneBuilder.Build(host.scene, BattleScreenBuilder.Build(host.scene));
-        host.scene.FindObjectOfType<BattleMgr>()!.runsLoop = false;
-        host.Step();
+        screen = new ScreenScene();
+        host = screen.host;
+        var game = screen.game;
         foreach (var data in DB.Instance.playerDatas)
             if (game.playerMgr.GetPlayerById(data.id) == null) game.playerMgr.players.Add(new Player(data.id, null, data.id * 7, 0));
-        var bases = DB.Instance.equipbases.Where(e => e.kind <= EquipKind.Mace).ToList();
-        for (int i = 0; game.inventoryMgr.EquipmentNum < MagicNum.MAX_EQUIPMENT_NUM; i++)
-            game.inventoryMgr.AddItem(new Equipment(bases[i % bases.Count], (Rarity)(i % 4), (Equipment.Quality)(i % 7)));
+        screen.FillWeapons();
         // A hero who may wear every kind: all 300 pieces are candidates for the weapon.
         allKinds = game.playerMgr.players.First(p => p.playerData.equipType == EquipType.ALL);
         MenuCtr.Instance.Open("status");
@@ -57,10 +49,5 @@ public class PartyScreenBench
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.scene.Quit();
-        Scene.ClearCurrent();
-        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
-    }
+    public void Cleanup() => screen.Dispose();
 }

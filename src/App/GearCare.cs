@@ -27,15 +27,18 @@ public sealed class GearCare
             SettingCtr.Sell(spare);
             sales++;
         }
+        int before = enhancements;
         while (CheapestStep(gm) is { } eq && eq.EnhancePrice <= gm.money * ENHANCE_SHARE)
         {
-            // What the inventory's enhance button does once its dialog is confirmed.
+            // What the inventory's enhance button does once its dialog is confirmed; the steps of one visit are
+            // saved together.
             gm.ChangeMoney(-eq.EnhancePrice, false);
             eq.Enhance();
             enhancements++;
-            SaveMgr.Instance.Money();
-            SaveMgr.Instance.Equipment();
         }
+        if (enhancements == before) return;
+        SaveMgr.Instance.Money();
+        SaveMgr.Instance.Equipment();
     }
 
     static Equipment? CheapestStep(GameMgr gm) =>

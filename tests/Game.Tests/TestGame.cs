@@ -94,6 +94,16 @@ public sealed class TestGame : IDisposable
     public GameObject Tap(string path) => host.Tap(path);
     public string ScreenText => host.ScreenText;
 
+    /// <summary>The scene's one confirm dialog, whether it is open, and its OK tapped as a player would.</summary>
+    public static Confirm ConfirmDialog => NortifyMgr.Instance.confirmPanel!.GetComponent<Confirm>()!;
+    public static bool ConfirmOpen => NortifyMgr.Instance.IsConfirmOpen;
+
+    public void TapOk()
+    {
+        scene.eventSystem.Tap(ConfirmDialog.ok!.gameObject);
+        Step();
+    }
+
     /// <summary>Closes the game as the app would on quit and lets go of its files.</summary>
     public void Quit()
     {

@@ -56,14 +56,9 @@ public sealed class InventoryScreen : IDisposable
     public void MultiSelect() => Tap("Sorts/MultiSelect");
     public void Category(int index) { Tap("Categories/Category" + index); Filled(); }
 
-    public Confirm Dialog => NortifyMgr.Instance.confirmPanel!.GetComponent<Confirm>()!;
-    public bool DialogOpen => NortifyMgr.Instance.IsConfirmOpen;
-
-    public void Ok()
-    {
-        test.scene.eventSystem.Tap(Dialog.ok!.gameObject);
-        test.Step();
-    }
+    public Confirm Dialog => TestGame.ConfirmDialog;
+    public bool DialogOpen => TestGame.ConfirmOpen;
+    public void Ok() => test.TapOk();
 
     /// <summary>The texts of the notices on screen, newest first.</summary>
     public List<string> Notices => test.scene.FindObjectsOfType<NortifyBtn>().Select(n => n.text!.text).ToList();

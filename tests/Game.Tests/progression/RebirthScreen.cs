@@ -65,14 +65,9 @@ sealed class RebirthScreen : IDisposable, IServerReports
 
     public void Lvup() => Tap("Description/Lvup");
 
-    public Confirm Dialog => NortifyMgr.Instance.confirmPanel!.GetComponent<Confirm>()!;
-    public bool DialogOpen => NortifyMgr.Instance.IsConfirmOpen;
+    public Confirm Dialog => TestGame.ConfirmDialog;
+    public bool DialogOpen => TestGame.ConfirmOpen;
+    public void Ok() => test.TapOk();
 
-    public void Ok()
-    {
-        test.scene.eventSystem.Tap(Dialog.ok!.gameObject);
-        test.Step();
-    }
-
-    public string LastNotice => notices.notices.Count == 0 ? "" : notices.notices[^1].text;
+    public string LastNotice => notices.Last;
 }

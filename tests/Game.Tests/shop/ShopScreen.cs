@@ -73,16 +73,11 @@ sealed class ShopScreen : IDisposable
 
     public void Buy() => test.Tap(PANEL + "/Buy");
 
-    public Confirm Dialog => NortifyMgr.Instance.confirmPanel!.GetComponent<Confirm>()!;
-    public bool DialogOpen => NortifyMgr.Instance.IsConfirmOpen;
+    public Confirm Dialog => TestGame.ConfirmDialog;
+    public bool DialogOpen => TestGame.ConfirmOpen;
+    public void Ok() => test.TapOk();
 
-    public void Ok()
-    {
-        test.scene.eventSystem.Tap(Dialog.ok!.gameObject);
-        test.Step();
-    }
-
-    public string LastNotice => notices.notices.Count == 0 ? "" : notices.notices[^1].text;
+    public string LastNotice => notices.Last;
 
     /// <summary>Buys the icon's product through the screen: select, buy, OK.</summary>
     public void BuyIcon(int index)
