@@ -9,8 +9,9 @@ namespace Vanguard.App;
 /// (<see cref="PlaceChoice"/>); hires heroes that promise to fight and fields the five of best promise at the
 /// party's level (<see cref="HeroOutlook"/>), dressed in the best free gear and their own artifacts; shops
 /// (<see cref="ShopChoice"/>); sells spare gear and enhances what the party wears (<see cref="GearCare"/>); spends stones on skips while it waits at a wall (<see cref="SkipChoice"/>); rebirths
-/// when the points per hour of the run are best (<see cref="RebirthChoice"/>), then unlocks rebirth heroes and
-/// levels the rebirth skills. With a fixed party it hires nobody and only dresses the heroes it was given; told
+/// when the points per hour of the run are best, and not before the last place once the rebirth heroes make the
+/// way to the first rebirth place a walk (<see cref="RebirthChoice"/>), then unlocks rebirth heroes and levels the
+/// rebirth skills. With a fixed party it hires nobody and only dresses the heroes it was given; told
 /// to, it keeps its stones.
 /// </summary>
 sealed class AutoPlayer
@@ -82,6 +83,7 @@ sealed class AutoPlayer
             seenCleared = gm.cleardPlaceMaxId;
             lastClearAt = Now;
             timeline.Add((seenCleared, Now));
+            if (seenCleared == RebirthMgr.REBIRTH_MIN_PLACE + 1) rebirth.ReachedFirstRebirthPlace(Now);
         }
         if (WorthRebirth(gm))
         {
@@ -90,7 +92,7 @@ sealed class AutoPlayer
         }
         // Region ends keep the party after their boss falls, and a lost cause is left; a player uses the map for both.
         long power = PartyPower(gm);
-        int lastPlace = DB.Instance.places.Max(p => p.id);
+        int lastPlace = rebirth.lastPlace = DB.Instance.places.Max(p => p.id);
         int chosen = places.Choose(gm.currentPlace.id, gm.cleardPlaceMaxId, lastPlace, power, Now);
         if (chosen != gm.currentPlace.id && DB.Instance.FindPlace(chosen) is { } place)
         {

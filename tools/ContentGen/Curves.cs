@@ -57,12 +57,14 @@ public static class Curves
     /// <summary>
     /// Rebirth points paid when this is the furthest cleared place; nothing before the first rebirth place. They
     /// grow by 12 % a place, faster than a run's time grows with its depth, so a deeper run pays more per
-    /// hour: with 80 + (place − 29)² the best rate came right at place 29, and every run stopped there.
+    /// hour: with 80 + (place − 29)² the best rate came right at place 29, and every run stopped there. From 160 at
+    /// place 29 (80 before), the second run's points open the rebirth heroes that join at 180–230 as well as the first
+    /// two, which the Gatekeeper's wall (places 26–29, levels 195–255) notices: with 80 the third run was no faster.
     /// </summary>
     public static int RebirthPoints(int place) =>
         place < FIRST_REBIRTH_PLACE ? 0 : (int)Math.Round(REBIRTH_POINTS_AT_FIRST * Math.Pow(REBIRTH_POINTS_GROWTH, place - FIRST_REBIRTH_PLACE));
 
-    public const int REBIRTH_POINTS_AT_FIRST = 80;
+    public const int REBIRTH_POINTS_AT_FIRST = 160;
     public const double REBIRTH_POINTS_GROWTH = 1.12;
 
     // ---- equipment -------------------------------------------------------------------------------------------
@@ -127,7 +129,8 @@ public static class Curves
         ["elemental"] = (6, 12, 3),
         ["machine"] = (8, 11, 6),
         ["demon"] = (7, 13, 4),
-        // The strongest ordinary race, a little below where it started: its places (53, 58, 68) sent the party back most.
+        // The strongest ordinary race, a little below where it started: its places sent the party back most, so no
+        // region puts it in the place before its guardian (see Enemies.PICKS).
         ["dragon"] = (8, 12, 5),
         ["behemoth"] = (22, 14, 5),
         ["chieftain"] = (20, 15, 6),
@@ -176,14 +179,16 @@ public static class Curves
     /// <summary>Heroes 31–40 are opened with rebirth points; they join at a higher level to speed up each new run.</summary>
     public const int FIRST_REBIRTH_HERO = 31;
 
-    // Each later one joins far higher, so the run after a deep one starts well ahead of the last.
-    static readonly int[] REBIRTH_HERO_LV = { 20, 50, 90, 130, 170, 195, 260, 310, 380, 450 };
-    // Spread over the points of runs to places 29–65, so a deeper run keeps opening a stronger hero for the next; the
-    // middle ones are priced for runs to the late 30s and 40s (200–400 RP), which must already make the next run faster.
-    static readonly int[] REBIRTH_HERO_RP = { 20, 50, 100, 180, 320, 600, 1000, 1600, 2500, 4000 };
-    // A run starts with no money: the first rebirth heroes are bought in the meadow, the last after an hour or two
-    // in the caverns, so they speed a run without making its start free.
-    static readonly int[] REBIRTH_HERO_PRICE = { 300, 600, 1000, 1500, 2000, 3000, 4000, 6000, 8000, 10000 };
+    // Each later one joins far higher, so the run after a deep one starts well ahead of the last. The third joins
+    // near the Gatekeeper's wall (195–255) and the fifth above it: heroes at 90–170 sped only the places before the
+    // wall, and a run with them was often no faster than the one before. Joining levels stay under the level that
+    // opens a hero's own artifact (200 for heroes 31 and 33, 500 for the rest).
+    static readonly int[] REBIRTH_HERO_LV = { 30, 80, 180, 230, 270, 310, 350, 400, 450, 490 };
+    // Spread over the points of runs to places 29–65, so a deeper run keeps opening a stronger hero for the next.
+    static readonly int[] REBIRTH_HERO_RP = { 20, 60, 150, 300, 600, 1000, 1600, 2500, 4000, 6000 };
+    // The points pay for a rebirth hero; the money is a token a run earns in its first minutes. At 300–10,000 money
+    // they joined an hour or two into each run, and that hour was the floor no later run could beat.
+    static readonly int[] REBIRTH_HERO_PRICE = { 10, 20, 30, 50, 70, 100, 130, 160, 200, 250 };
 
     public static int HeroFirstLv(int heroId) => heroId >= FIRST_REBIRTH_HERO ? REBIRTH_HERO_LV[heroId - FIRST_REBIRTH_HERO] : 1;
     public static int RebirthHeroCost(int heroId) => REBIRTH_HERO_RP[heroId - FIRST_REBIRTH_HERO];

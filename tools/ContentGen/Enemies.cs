@@ -56,7 +56,11 @@ public static class Enemies
             F("Chaos Hound", "hound_chaos", "beast", 1.1f) },
     };
 
-    /// <summary>Ordinary foes of each place, as indexes into its region's pool.</summary>
+    /// <summary>
+    /// Ordinary foes of each place, as indexes into its region's pool. The volcano's Fire Drake and the sky's Wyvern
+    /// (dragons, the strongest ordinary race) stand in the middle of their regions, not before the guardian: at
+    /// places 58 and 68 they were the longest walls of the late runs, where a party stepped back dozens of times.
+    /// </summary>
     static readonly int[][] PICKS =
     {
         new[] { 0, 2 }, new[] { 0, 3 }, new[] { 1, 3 }, new[] { 2, 4 }, new[] { 1, 5 }, new[] { 4, 7 }, new[] { 5, 6 }, new[] { 6, 7 }, new[] { 6, 8 }, new[] { 9 },
@@ -64,8 +68,8 @@ public static class Enemies
         new[] { 4 }, new[] { 0, 4 }, new[] { 1, 2 }, new[] { 5, 8 }, new[] { 2, 8 }, new[] { 3, 6 }, new[] { 7, 0 }, new[] { 3, 7 }, new[] { 6 },
         new[] { 6 }, new[] { 1, 7 }, new[] { 0, 5 }, new[] { 3, 5 }, new[] { 2, 8 }, new[] { 4, 0 }, new[] { 1, 2 }, new[] { 2, 8 }, new[] { 3, 4 }, new[] { 8 },
         new[] { 0 }, new[] { 4, 6 }, new[] { 1, 5 }, new[] { 0, 3 }, new[] { 2, 7 }, new[] { 1, 4 }, new[] { 6, 7 }, new[] { 2, 1 }, new[] { 5, 8 }, new[] { 3 },
-        new[] { 0 }, new[] { 7, 1 }, new[] { 0, 1 }, new[] { 6, 8 }, new[] { 3, 4 }, new[] { 2, 4 }, new[] { 5, 3 }, new[] { 2, 1 }, new[] { 6, 5 }, new[] { 7 },
-        new[] { 0 }, new[] { 0, 1 }, new[] { 2, 6 }, new[] { 1, 5 }, new[] { 3, 4 }, new[] { 2, 6 }, new[] { 5, 8 }, new[] { 4, 8 }, new[] { 7, 3 }, new[] { 8 },
+        new[] { 0 }, new[] { 7, 1 }, new[] { 0, 1 }, new[] { 6, 8 }, new[] { 3, 4 }, new[] { 2, 6 }, new[] { 5, 3 }, new[] { 2, 1 }, new[] { 4, 5 }, new[] { 7 },
+        new[] { 0 }, new[] { 0, 1 }, new[] { 2, 6 }, new[] { 1, 5 }, new[] { 3, 4 }, new[] { 2, 7 }, new[] { 5, 8 }, new[] { 4, 8 }, new[] { 6, 3 }, new[] { 8 },
         new[] { 0 }, new[] { 1, 8 }, new[] { 0, 5 }, new[] { 6, 3 }, new[] { 2, 4 }, new[] { 3, 1 }, new[] { 7, 0 }, new[] { 4, 5 }, new[] { 2 },
     };
 

@@ -50,7 +50,7 @@ public static class Shop
         A(30, "Valiant", "Star", Boss(66), R("critp", 12, 3), Teach(236)),
         A(31, "Crimson", "Skull", Level(31, 200, 45), R("atk", 25, 3), R("critd", 40, 3)),
         A(33, "Sacred", "Rosary", Level(33, 200, 45), R("hp", 25, 3), Teach(229)),
-        A(36, "Celestial", "Prism", Level(36, 200, 50), R("atk", 22, 3), Teach(223)),
+        A(36, "Celestial", "Prism", Level(36, 500, 55), R("atk", 22, 3), Teach(223)),
         A(39, "Solar", "Crest", Level(39, 500, 55), R("atk", 25, 3), R("hp", 25, 3), Teach(238)),
         A(40, "Celestial", "Star", Level(40, 500, 60), R("atk", 28, 3), R("critp", 15, 3), Teach(231)),
     };
