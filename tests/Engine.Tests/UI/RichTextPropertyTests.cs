@@ -42,8 +42,9 @@ public class RichTextPropertyTests
     static readonly Regex tagPattern = new(
         $@"\G<(?:/(?:{Ci("b")}|{Ci("color")}|{Ci("size")}|{Ci("style")})|{Ci("b")}|(?<name>{Ci("color")}|{Ci("size")}|{Ci("style")}|{Ci("sprite")})=(?<value>[^>]*))>",
         RegexOptions.CultureInvariant);
-    static readonly Regex number = new(@"^(?:[0-9]+(?:\.[0-9]*)?|\.[0-9]+)$");
-    static readonly Regex sizePattern = new($@"^(?:[+-]?(?<n>[^%]*?)(?:{Ci("px")})?|(?<n>[^%+-]*)%)$");
+    // \z, not $: a '$' also matches before a final line break, and a size of "4\n" is not a number.
+    static readonly Regex number = new(@"^(?:[0-9]+(?:\.[0-9]*)?|\.[0-9]+)\z");
+    static readonly Regex sizePattern = new($@"^(?:[+-]?(?<n>[^%]*?)(?:{Ci("px")})?|(?<n>[^%+-]*)%)\z");
 
     static bool Recognised(Match m)
     {
