@@ -34,6 +34,26 @@ public sealed class BenchGame : IDisposable
         if (fullInventory) FillInventory();
     }
 
+    /// <summary>
+    /// The scene the screen benches open their lists over: every hero hired, places up to 40 cleared, a full
+    /// inventory, and five seconds of battle behind it.
+    /// </summary>
+    public static BenchGame ForScreens()
+    {
+        var bench = new BenchGame(battleScreen: true, fullInventory: true);
+        HireEveryHero(bench.game);
+        bench.game.cleardPlaceMaxId = 40;
+        bench.host.RunSeconds(5);
+        return bench;
+    }
+
+    /// <summary>Hires every hero not hired yet, so a hero list shows them all.</summary>
+    public static void HireEveryHero(GameMgr game)
+    {
+        foreach (var data in DB.Instance.playerDatas)
+            if (game.playerMgr.GetPlayerById(data.id) == null) game.playerMgr.players.Add(new Player(data.id, null, data.id * 7, 0));
+    }
+
     void FillParty()
     {
         var pm = game.playerMgr;

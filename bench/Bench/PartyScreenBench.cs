@@ -22,8 +22,7 @@ public class PartyScreenBench
         screen = new ScreenScene();
         host = screen.host;
         var game = screen.game;
-        foreach (var data in DB.Instance.playerDatas)
-            if (game.playerMgr.GetPlayerById(data.id) == null) game.playerMgr.players.Add(new Player(data.id, null, data.id * 7, 0));
+        BenchGame.HireEveryHero(game);
         screen.FillWeapons();
         // A hero who may wear every kind: all 300 pieces are candidates for the weapon.
         allKinds = game.playerMgr.players.First(p => p.playerData.equipType == EquipType.ALL);

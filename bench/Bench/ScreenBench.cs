@@ -21,12 +21,8 @@ public static class ScreenBench
 
     public static void Run(int repeats)
     {
-        using var bench = new BenchGame(battleScreen: true, fullInventory: true);
+        using var bench = BenchGame.ForScreens();
         var host = bench.host;
-        foreach (var data in DB.Instance.playerDatas)
-            if (bench.game.playerMgr.GetPlayerById(data.id) == null) bench.game.playerMgr.players.Add(new Player(data.id, null, data.id * 7, 0));
-        bench.game.cleardPlaceMaxId = 40;
-        host.RunSeconds(5);
         var idle = host.scene.FindObjectOfType<IdlePanel>(includeInactive: true)!;
         var found = bench.game.inventoryMgr.items.Take(120).ToList();
         var lvups = bench.game.playerMgr.GetPartyPlayers.Select(p => new PlayerLvup(p.playerData.imageId, p.lv, p.lv + 3)).ToList();

@@ -21,11 +21,7 @@ public class TabOpenBench
     [GlobalSetup]
     public void Setup()
     {
-        bench = new BenchGame(battleScreen: true, fullInventory: true);
-        foreach (var data in DB.Instance.playerDatas)
-            if (bench.game.playerMgr.GetPlayerById(data.id) == null) bench.game.playerMgr.players.Add(new Player(data.id, null, data.id * 7, 0));
-        bench.game.cleardPlaceMaxId = 40;
-        bench.host.RunSeconds(5);
+        bench = BenchGame.ForScreens();
         MenuCtr.Instance.Open(tab);
         bench.host.Step(150);
         target = VisibleIcons.Count(MenuCtr.Instance.Panel(tab));

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
@@ -17,8 +18,13 @@ public sealed class MonoRenderer : IRenderer
     /// screenshot, whose picture must not depend on the machine's speed. Otherwise a picture shows once decoded.
     /// </summary>
     public bool waitsForPictures = true;
-    /// <summary>How long a frame waits for a picture that is still being decoded: half a frame at 60 a second.</summary>
+    /// <summary>How long a frame waits for pictures that are still being decoded: half a frame at 60 a second.</summary>
     static readonly TimeSpan PICTURE_WAIT = TimeSpan.FromMilliseconds(8);
+    /// <summary>
+    /// How long this frame has waited for pictures. The wait is the frame's, not each draw's: an atlas page drawn
+    /// by dozens of icons holds the frame up once, not once per icon.
+    /// </summary>
+    TimeSpan waitedForPictures;
     readonly Stack<XRect> clips = new();
     readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     readonly RasterizerState scissorOff = new() { CullMode = CullMode.None };
@@ -54,6 +60,7 @@ public sealed class MonoRenderer : IRenderer
         viewport = new XRect((int)MathF.Round(offset.X), (int)MathF.Round(offset.Y), (int)MathF.Round(logicalSize.X * screenScale), (int)MathF.Round(logicalSize.Y * screenScale));
         clips.Clear();
         clips.Push(viewport);
+        waitedForPictures = TimeSpan.Zero;
         StartBatch();
     }
 
@@ -135,8 +142,7 @@ public sealed class MonoRenderer : IRenderer
         // for, so it never flashes missing; a big page that takes longer shows a frame or two later, rather than
         // holding up this frame for tens of milliseconds.
         t.DecodeAhead();
-        if (t.decoding is { IsCompleted: false } decoding && !waitsForPictures
-            && !((IAsyncResult)decoding).AsyncWaitHandle.WaitOne(PICTURE_WAIT)) return null;
+        if (t.decoding is { IsCompleted: false } decoding && !waitsForPictures && !WaitInFrame(decoding)) return null;
         Texture2D tex;
         if (t.file != null && TakeDecoded(t) is { } rgba)
         {
@@ -156,6 +162,17 @@ public sealed class MonoRenderer : IRenderer
         t.deviceHandle = tex;
         t.deviceVersion = t.version;
         return tex;
+    }
+
+    /// <summary>Waits for a decode while the frame's wait lasts; false when it is still running.</summary>
+    bool WaitInFrame(Task decoding)
+    {
+        var left = PICTURE_WAIT - waitedForPictures;
+        if (left <= TimeSpan.Zero) return false;
+        long from = Stopwatch.GetTimestamp();
+        bool done = ((IAsyncResult)decoding).AsyncWaitHandle.WaitOne(left);
+        waitedForPictures += Stopwatch.GetElapsedTime(from);
+        return done;
     }
 
     /// <summary>The pixels decoded ahead, waiting for the decode if it is still running; null when it failed.</summary>
