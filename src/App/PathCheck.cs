@@ -1,3 +1,6 @@
+using Vanguard.Engine;
+using Vanguard.Game;
+
 namespace Vanguard.App;
 
 /// <summary>
@@ -24,7 +27,11 @@ public static class PathCheck
     }
 
     /// <summary>The files of a data folder that the game writes in place.</summary>
-    static readonly string[] saveFiles = ["sd.db", "user.db", "sd.db.bak", "user.db.bak", "clock.dat"];
+    static readonly string[] saveFiles =
+    [
+        MagicNum.SAVEFILE, MagicNum.USERSAVEFILE, MagicNum.SAVEFILE + SqliteSaveStore.BACKUP_SUFFIX,
+        MagicNum.USERSAVEFILE + SqliteSaveStore.BACKUP_SUFFIX, TamperResistantClock.FILE_NAME,
+    ];
 
     /// <summary>
     /// Null when <paramref name="dir"/> is, or can be made, a data folder the game can write, with every save file

@@ -91,9 +91,7 @@ public class CommandLineTests
 
     static (int code, string stdout, string stderr) Run(Dictionary<string, string?> env, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "vanguard.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        var psi = VanguardProcess.StartInfo(args);
         foreach (var (k, v) in env)
             if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v;
         using var p = Process.Start(psi)!;

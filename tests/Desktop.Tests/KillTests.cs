@@ -68,10 +68,7 @@ public class KillTests
 
     static void KillWhilePlaying(string dir, int delayMs, int seed)
     {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "vanguard.dll"), "simulate", "--hours", "100", "--step", "0.5", "--no-skips",
-                     "--seed", seed.ToString(), "--data-dir", dir })
-            psi.ArgumentList.Add(a);
+        var psi = VanguardProcess.StartInfo("simulate", "--hours", "100", "--step", "0.5", "--no-skips", "--seed", seed.ToString(), "--data-dir", dir);
         using var p = Process.Start(psi)!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };

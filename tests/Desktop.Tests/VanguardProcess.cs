@@ -7,13 +7,19 @@ public static class VanguardProcess
 {
     public static Process Start(string? display, string openAlDriver, params string[] args)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "vanguard.dll");
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        var psi = StartInfo(args);
         if (!string.IsNullOrEmpty(display)) psi.Environment["DISPLAY"] = display;
         psi.Environment["ALSOFT_DRIVERS"] = openAlDriver; // "null": OpenAL Soft plays into nothing
         return Process.Start(psi)!;
+    }
+
+    /// <summary>The built game (vanguard.dll beside the tests) with these arguments, its output redirected.</summary>
+    public static ProcessStartInfo StartInfo(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "vanguard.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return psi;
     }
 
     /// <summary>Waits for the game to end and returns its exit code and everything it printed.</summary>
