@@ -19,7 +19,8 @@ public static class PngFile
         if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(SIGNATURE)) throw new InvalidDataException("not a PNG file");
         int width = 0, height = 0, depth = 0, type = 0;
         byte[]? palette = null, trns = null;
-        using var idat = new MemoryStream();
+        // The file's length bounds its compressed data: one buffer, not a doubling series of large ones.
+        using var idat = new MemoryStream(file.Length);
         int pos = 8;
         while (pos + 8 <= file.Length)
         {

@@ -22,13 +22,8 @@ public static class ServerAddress
     public static Uri Read(string dataDir)
     {
         string? fromFile = null;
-        try
-        {
-            string path = Path.Combine(dataDir, FILE_NAME);
-            if (File.Exists(path)) fromFile = File.ReadLines(path).FirstOrDefault();
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        try { fromFile = FirstLine(Path.Combine(dataDir, FILE_NAME)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return Parse(Environment.GetEnvironmentVariable(ENV_VAR)) ?? Parse(fromFile) ?? new Uri(DEFAULT);
     }
 
@@ -39,14 +34,15 @@ public static class ServerAddress
     public static string? Problem(string dataDir)
     {
         var env = Environment.GetEnvironmentVariable(ENV_VAR);
-        if (!string.IsNullOrWhiteSpace(env) && Parse(env) == null) return $"{ENV_VAR} is no http or https address: \"{env.Trim()}\"";
-        if (!string.IsNullOrWhiteSpace(env)) return null;
+        if (!string.IsNullOrWhiteSpace(env)) return Parse(env) == null ? $"{ENV_VAR} is no http or https address: \"{env.Trim()}\"" : null;
         string path = Path.Combine(dataDir, FILE_NAME);
         string? line;
-        try { line = File.Exists(path) ? File.ReadLines(path).FirstOrDefault() : null; }
+        try { line = FirstLine(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"{path} cannot be read: {e.Message}"; }
         return !string.IsNullOrWhiteSpace(line) && Parse(line) == null ? $"{path} names no http or https address: \"{line.Trim()}\"" : null;
     }
+
+    static string? FirstLine(string path) => File.Exists(path) ? File.ReadLines(path).FirstOrDefault() : null;
 
     static Uri? Parse(string? text) =>
         Uri.TryCreate(text?.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)

@@ -12,17 +12,18 @@ public sealed partial class Status
     /// <summary>How deep reactions may hold reactions; deeper texts are refused before anything is built.</summary>
     public const int MAX_REACTION_DEPTH = 4;
 
-    public void DivideStatusAndVal(string effect) => DivideStatusAndVal(new List<string> { effect });
+    public void DivideStatusAndVal(string effect)
+    {
+        effect ??= "";
+        if (ReactionDepth(effect) > MAX_REACTION_DEPTH)
+            Log.Error("effect \"" + Short(effect) + "\": reactions nest deeper than " + MAX_REACTION_DEPTH);
+        else Parse(effect);
+    }
 
     /// <summary>Parses each effect text, in order, into this block. Bad texts are logged and skipped.</summary>
     public void DivideStatusAndVal(List<string> effects)
     {
-        foreach (var text in effects)
-        {
-            if (ReactionDepth(text ?? "") > MAX_REACTION_DEPTH)
-                Log.Error("effect \"" + Short(text!) + "\": reactions nest deeper than " + MAX_REACTION_DEPTH);
-            else Parse(text ?? "");
-        }
+        foreach (var text in effects) DivideStatusAndVal(text);
     }
 
     // Counted in one loop before anything recurses, so no text can run the stack out.
