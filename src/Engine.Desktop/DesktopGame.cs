@@ -23,7 +23,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     SdlInput? buttons;
     readonly WindowPlacement? placement;
     readonly StartUpTrim trim = new();
-    int framesRun;
+    readonly FramePacer pacer = new();
+    readonly DrawList drawList = new();
+    // Set by whatever can spoil the picture on screen without changing what the widgets draw: a resize, an expose,
+    // a change of focus, a picture that was still being decoded when the frame was drawn.
+    bool redraw = true;
+    (int w, int h) drawnSize;
+    int framesRun, framesDrawn, framesStepped;
     public int exitCode { get; private set; }
     public Exception? failure { get; private set; }
 
@@ -55,6 +61,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredDepthStencilFormat = DepthFormat.None,
         };
         Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => redraw = true;
+        Activated += (_, _) => redraw = true;
+        Deactivated += (_, _) => redraw = true;
+        // The game plays on unfocused at its own rate: the framework's nap between frames of a window in the
+        // background is not wanted.
+        InactiveSleepTime = TimeSpan.Zero;
         Window.Title = options.title;
         IsMouseVisible = true;
         Window.TextInput += (_, e) =>
@@ -103,6 +115,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         graphics.ApplyChanges();
         if (!graphics.IsFullScreen && windowed is { } again) Window.Position = again.pos;
+        redraw = true;
     }
 
     (Point pos, int w, int h)? windowed;
@@ -112,6 +125,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         StartupTimings.Mark("window");
         renderer = new MonoRenderer(GraphicsDevice, fonts.GetAwaiter().GetResult());
         renderer.WarmUp();
+        GraphicsDevice.DeviceReset += (_, _) => redraw = true;
         soundProbe.GetAwaiter().GetResult();
         StartupTimings.Mark("renderer and sound device");
         scene = building.GetAwaiter().GetResult();
@@ -134,27 +148,28 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.timings) StartupTimings.Print(Console.Out);
     }
 
-    void ApplyFrameRate()
-    {
-        if (scene == null) return;
-        if (options.screenshotPath != null) { IsFixedTimeStep = false; return; }
-        IsFixedTimeStep = scene.targetFrameRate > 0;
-        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / scene.targetFrameRate);
-    }
+    /// <summary>The rate frames are paced to when the scene sets none.</summary>
+    const int DEFAULT_FRAME_RATE = 60;
+
+    // Frames are paced by the pacer, not by the framework's fixed step (see FramePacer); a screenshot run goes flat out.
+    void ApplyFrameRate() => IsFixedTimeStep = false;
 
     protected override void Update(GameTime gameTime)
     {
         if (scene == null || renderer == null) return;
         try
         {
+            // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
+            float paced = options.screenshotPath != null ? FIXED_STEP : pacer.Wait(scene.targetFrameRate > 0 ? scene.targetFrameRate : DEFAULT_FRAME_RATE);
             ReadMouse();
             ReadKeys();
-            // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
-            float dt = options.screenshotPath != null ? FIXED_STEP : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
-            scene.Step(dt);
+            scene.Step(Math.Min(paced, 0.25f));
+            framesStepped++;
             trim.Tick();
             ApplyFrameRate();
             if (scene.quitRequested || closeRequested) Exit();
+            drawList.Record(scene);
+            if (!NeedsDrawing()) SuppressDraw();
         }
         catch (Exception e)
         {
@@ -205,6 +220,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         lastMouse = m;
     }
 
+    /// <summary>
+    /// Whether this frame must be drawn: what the widgets draw changed, or the picture on screen may be spoilt. A
+    /// screenshot run draws every frame, as it counts them.
+    /// </summary>
+    bool NeedsDrawing()
+    {
+        bool windowEvent = buttons != null && buttons.TakeWindowEvents();
+        if (options.screenshotPath != null || !firstFrameShown || redraw || windowEvent || drawList.changed) return true;
+        var pp = GraphicsDevice.PresentationParameters;
+        return drawnSize != (pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
     protected override void Draw(GameTime gameTime)
     {
         if (scene == null || renderer == null) return;
@@ -214,9 +241,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(target);
         GraphicsDevice.Clear(letterbox);
         renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight, scene.logicalSize);
-        UITree.Draw(scene, renderer);
+        drawList.DrawOn(renderer);
         renderer.End();
         GraphicsDevice.SetRenderTarget(null);
+        // A picture left out because it was still being decoded shows in a later frame.
+        redraw = renderer.leftOutPictures;
+        drawnSize = (pp.BackBufferWidth, pp.BackBufferHeight);
+        framesDrawn++;
         if (target != null) SaveShot(target);
         base.Draw(gameTime);
         framesRun++;
@@ -246,7 +277,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (options.timings) Console.Out.WriteLine(MemoryReport.Line($"after {framesRun} frames"));
+        if (options.timings)
+        {
+            Console.Out.WriteLine(MemoryReport.Line($"after {framesStepped} frames"));
+            Console.Out.WriteLine($"frames drawn: {framesDrawn} of {framesStepped}");
+        }
         if (options.screenshotPath == null) KeepPlacement();
         scene?.Quit();
         foreach (var s in signals) s.Dispose();

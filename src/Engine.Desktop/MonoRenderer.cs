@@ -25,6 +25,8 @@ public sealed class MonoRenderer : IRenderer
     /// by dozens of icons holds the frame up once, not once per icon.
     /// </summary>
     TimeSpan waitedForPictures;
+    /// <summary>Whether this frame left out a picture that was still being decoded.</summary>
+    public bool leftOutPictures { get; private set; }
     readonly Stack<XRect> clips = new();
     readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     readonly RasterizerState scissorOff = new() { CullMode = CullMode.None };
@@ -61,6 +63,7 @@ public sealed class MonoRenderer : IRenderer
         clips.Clear();
         clips.Push(viewport);
         waitedForPictures = TimeSpan.Zero;
+        leftOutPictures = false;
         StartBatch();
     }
 
@@ -142,7 +145,11 @@ public sealed class MonoRenderer : IRenderer
         // for, so it never flashes missing; a big page that takes longer shows a frame or two later, rather than
         // holding up this frame for tens of milliseconds.
         t.DecodeAhead();
-        if (t.decoding is { IsCompleted: false } decoding && !waitsForPictures && !WaitInFrame(decoding)) return null;
+        if (t.decoding is { IsCompleted: false } decoding && !waitsForPictures && !WaitInFrame(decoding))
+        {
+            leftOutPictures = true;
+            return null;
+        }
         Texture2D tex;
         if (t.file != null && TakeDecoded(t) is { } rgba)
         {
