@@ -24,11 +24,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     readonly WindowPlacement? placement;
     readonly StartUpTrim trim = new();
     readonly FramePacer pacer = new();
+    // What the widgets drew last; a frame whose widgets draw the same is not drawn again. Whatever can spoil the
+    // picture on screen without changing what they draw (an expose, a resize, a change of focus, a picture still
+    // being decoded) spoils the list.
     readonly DrawList drawList = new();
-    // Set by whatever can spoil the picture on screen without changing what the widgets draw: a resize, an expose,
-    // a change of focus, a picture that was still being decoded when the frame was drawn.
-    bool redraw = true;
-    (int w, int h) drawnSize;
     int framesRun, framesDrawn, framesStepped;
     public int exitCode { get; private set; }
     public Exception? failure { get; private set; }
@@ -61,9 +60,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredDepthStencilFormat = DepthFormat.None,
         };
         Window.AllowUserResizing = true;
-        Window.ClientSizeChanged += (_, _) => redraw = true;
-        Activated += (_, _) => redraw = true;
-        Deactivated += (_, _) => redraw = true;
+        Window.ClientSizeChanged += (_, _) => drawList.Spoil();
+        Activated += (_, _) => drawList.Spoil();
+        Deactivated += (_, _) => drawList.Spoil();
         // The game plays on unfocused at its own rate: the framework's nap between frames of a window in the
         // background is not wanted.
         InactiveSleepTime = TimeSpan.Zero;
@@ -115,7 +114,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         graphics.ApplyChanges();
         if (!graphics.IsFullScreen && windowed is { } again) Window.Position = again.pos;
-        redraw = true;
+        drawList.Spoil();
     }
 
     (Point pos, int w, int h)? windowed;
@@ -125,7 +124,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         StartupTimings.Mark("window");
         renderer = new MonoRenderer(GraphicsDevice, fonts.GetAwaiter().GetResult());
         renderer.WarmUp();
-        GraphicsDevice.DeviceReset += (_, _) => redraw = true;
+        GraphicsDevice.DeviceReset += (_, _) => drawList.Spoil();
         soundProbe.GetAwaiter().GetResult();
         StartupTimings.Mark("renderer and sound device");
         scene = building.GetAwaiter().GetResult();
@@ -168,8 +167,11 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             trim.Tick();
             ApplyFrameRate();
             if (scene.quitRequested || closeRequested) Exit();
-            drawList.Record(scene);
-            if (!NeedsDrawing()) SuppressDraw();
+            if (buttons != null && buttons.TakeWindowEvents()) drawList.Spoil();
+            var pp = GraphicsDevice.PresentationParameters;
+            drawList.Record(scene, new Vector2(pp.BackBufferWidth, pp.BackBufferHeight));
+            // A screenshot run draws every frame, as it counts them.
+            if (firstFrameShown && options.screenshotPath == null && !drawList.changed) SuppressDraw();
         }
         catch (Exception e)
         {
@@ -220,18 +222,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         lastMouse = m;
     }
 
-    /// <summary>
-    /// Whether this frame must be drawn: what the widgets draw changed, or the picture on screen may be spoilt. A
-    /// screenshot run draws every frame, as it counts them.
-    /// </summary>
-    bool NeedsDrawing()
-    {
-        bool windowEvent = buttons != null && buttons.TakeWindowEvents();
-        if (options.screenshotPath != null || !firstFrameShown || redraw || windowEvent || drawList.changed) return true;
-        var pp = GraphicsDevice.PresentationParameters;
-        return drawnSize != (pp.BackBufferWidth, pp.BackBufferHeight);
-    }
-
     protected override void Draw(GameTime gameTime)
     {
         if (scene == null || renderer == null) return;
@@ -241,12 +231,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(target);
         GraphicsDevice.Clear(letterbox);
         renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight, scene.logicalSize);
+        drawList.Show();
         drawList.DrawOn(renderer);
         renderer.End();
         GraphicsDevice.SetRenderTarget(null);
         // A picture left out because it was still being decoded shows in a later frame.
-        redraw = renderer.leftOutPictures;
-        drawnSize = (pp.BackBufferWidth, pp.BackBufferHeight);
+        if (renderer.leftOutPictures) drawList.Spoil();
         framesDrawn++;
         if (target != null) SaveShot(target);
         base.Draw(gameTime);

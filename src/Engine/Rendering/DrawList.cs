@@ -4,9 +4,9 @@ namespace Vanguard.Engine;
 
 /// <summary>
 /// A frame's drawing, recorded instead of drawn. Every frame records what its widgets would draw and compares it,
-/// call by call, with the list last put on screen: a window draws again only when they differ, and then only the
-/// parts of the screen that changed (<see cref="damage"/>). Whatever a widget draws is in the list, so no change to
-/// anything drawn goes unseen, however it was made.
+/// call by call, with the list last put on screen: a window draws again only when they differ (and
+/// <see cref="damage"/> says where), when its size changed, or when something outside the widgets spoilt the
+/// picture. Whatever a widget draws is in the list, so no change to anything drawn goes unseen, however it was made.
 /// </summary>
 public sealed class DrawList : IRenderer
 {
@@ -14,9 +14,9 @@ public sealed class DrawList : IRenderer
     DrawCommand[] shown = new DrawCommand[1024];
     int recordedCount, shownCount;
     // Whether the calls recorded so far match the first ones of the shown list.
-    bool matching, everShown, fresh;
+    bool matching, everShown, fresh, spoilt;
     readonly Stack<Rect> clips = new();
-    Vector2 logicalSize;
+    Vector2 logicalSize, targetSize, shownTargetSize;
 
     // The comparison of a changed frame: the shown calls by key, chained where keys repeat.
     readonly Dictionary<int, int> firstShownByKey = new();
@@ -32,11 +32,15 @@ public sealed class DrawList : IRenderer
     /// <summary>Where the last recording differs from the list on screen; all of it before anything was drawn.</summary>
     public readonly Damage damage = new();
 
-    /// <summary>Records what the scene's widgets draw now, and where that differs from the list on screen.</summary>
-    public void Record(Scene scene)
+    /// <summary>
+    /// Records what the scene's widgets draw now on a target (window) of <paramref name="target"/> pixels, and
+    /// where that differs from the list on screen.
+    /// </summary>
+    public void Record(Scene scene, Vector2 target)
     {
         recordedCount = 0;
-        matching = everShown;
+        matching = everShown && !spoilt && target == shownTargetSize;
+        targetSize = target;
         logicalSize = scene.logicalSize;
         clips.Clear();
         clips.Push(new Rect(0, 0, logicalSize.X, logicalSize.Y));
@@ -56,10 +60,18 @@ public sealed class DrawList : IRenderer
         (shown, recorded) = (recorded, shown);
         shownCount = recordedCount;
         recordedCount = 0;
+        shownTargetSize = targetSize;
         fresh = false;
         everShown = true;
+        spoilt = false;
         changed = false;
     }
+
+    /// <summary>
+    /// The picture on screen may no longer be what the list drew (the window was exposed, a picture was still
+    /// being decoded): the next recording counts as changed, all of it.
+    /// </summary>
+    public void Spoil() => spoilt = true;
 
     /// <summary>Draws the list on screen; with <paramref name="only"/>, just the calls that touch that rectangle.</summary>
     public void DrawOn(IRenderer renderer, Rect? only = null)
@@ -81,7 +93,7 @@ public sealed class DrawList : IRenderer
     void FindDamage()
     {
         damage.Clear(logicalSize);
-        if (!everShown) { damage.MarkAll(); return; }
+        if (!everShown || spoilt || targetSize != shownTargetSize) { damage.MarkAll(); return; }
         firstShownByKey.Clear();
         if (nextShown.Length < shownCount) { nextShown = new int[shown.Length]; shownKept = new bool[shown.Length]; }
         for (int i = shownCount - 1; i >= 0; i--)
