@@ -28,6 +28,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     // picture on screen without changing what they draw (an expose, a resize, a change of focus, a picture still
     // being decoded) spoils the list.
     readonly DrawList drawList = new();
+    readonly KeptPicture picture = new();
     int framesRun, framesDrawn, framesStepped;
     public int exitCode { get; private set; }
     public Exception? failure { get; private set; }
@@ -228,13 +229,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         bool shooting = options.screenshotPath != null && framesRun + 1 >= options.frames;
         RenderTarget2D? target = shooting ? new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight) : null;
-        GraphicsDevice.SetRenderTarget(target);
-        GraphicsDevice.Clear(letterbox);
-        renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight, scene.logicalSize);
         drawList.Show();
-        drawList.DrawOn(renderer);
-        renderer.End();
-        GraphicsDevice.SetRenderTarget(null);
+        if (options.screenshotPath == null) picture.Draw(GraphicsDevice, renderer, drawList, scene.logicalSize, letterbox);
+        else
+        {
+            // A screenshot run draws each frame whole, as a first frame is drawn.
+            GraphicsDevice.SetRenderTarget(target);
+            GraphicsDevice.Clear(letterbox);
+            renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight, scene.logicalSize);
+            drawList.DrawOn(renderer);
+            renderer.End();
+            GraphicsDevice.SetRenderTarget(null);
+        }
         // A picture left out because it was still being decoded shows in a later frame.
         if (renderer.leftOutPictures) drawList.Spoil();
         framesDrawn++;
@@ -270,7 +276,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.timings)
         {
             Console.Out.WriteLine(MemoryReport.Line($"after {framesStepped} frames"));
-            Console.Out.WriteLine($"frames drawn: {framesDrawn} of {framesStepped}");
+            Console.Out.WriteLine($"frames drawn: {framesDrawn} of {framesStepped}; {picture.wholeFrames} whole, "
+                                  + $"{picture.partFrames} in part ({picture.averagePartShare:P0} of the screen on average)");
         }
         if (options.screenshotPath == null) KeepPlacement();
         scene?.Quit();

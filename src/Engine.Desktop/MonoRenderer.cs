@@ -69,6 +69,14 @@ public sealed class MonoRenderer : IRenderer
 
     public void End() => batch.End();
 
+    /// <summary>Copies a picture of the target's size onto the target as it stands, pixel for pixel.</summary>
+    public void Copy(Texture2D picture)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, scissorOff);
+        batch.Draw(picture, XVector2.Zero, XColor.White);
+        batch.End();
+    }
+
     /// <summary>Screen pixel to logical pixel.</summary>
     public Vector2 ToLogical(Vector2 screenPoint) =>
         Matrix3x2.Invert(screen, out var inv) ? Vector2.Transform(screenPoint, inv) : screenPoint;
