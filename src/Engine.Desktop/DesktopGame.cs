@@ -171,6 +171,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (buttons != null && buttons.TakeWindowEvents()) drawList.Spoil();
             var pp = GraphicsDevice.PresentationParameters;
             drawList.Record(scene, new Vector2(pp.BackBufferWidth, pp.BackBufferHeight));
+            if (!firstFrameShown) StartupTimings.Mark("first frame recorded");
             // A screenshot run draws every frame, as it counts them.
             if (firstFrameShown && options.screenshotPath == null && !drawList.changed) SuppressDraw();
         }
@@ -276,6 +277,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.timings)
         {
             Console.Out.WriteLine(MemoryReport.Line($"after {framesStepped} frames"));
+            if (renderer != null) Console.Out.WriteLine(renderer.PicturesLine());
             Console.Out.WriteLine($"frames drawn: {framesDrawn} of {framesStepped}; {picture.wholeFrames} whole, "
                                   + $"{picture.partFrames} in part ({picture.averagePartShare:P0} of the screen on average)");
         }

@@ -27,6 +27,7 @@ public sealed class MonoRenderer : IRenderer
     TimeSpan waitedForPictures;
     /// <summary>Whether this frame left out a picture that was still being decoded.</summary>
     public bool leftOutPictures { get; private set; }
+    readonly List<Texture> uploaded = new();
     readonly Stack<XRect> clips = new();
     readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     readonly RasterizerState scissorOff = new() { CullMode = CullMode.None };
@@ -174,6 +175,7 @@ public sealed class MonoRenderer : IRenderer
             tex = t.deviceHandle as Texture2D ?? new Texture2D(device, t.width, t.height, false, SurfaceFormat.Color);
             tex.SetData(t.pixels!);
         }
+        if (t.deviceHandle == null) uploaded.Add(t);
         t.deviceHandle = tex;
         t.deviceVersion = t.version;
         return tex;
@@ -206,6 +208,14 @@ public sealed class MonoRenderer : IRenderer
             Log.Error($"picture {t.name} not decoded ahead, read again: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>The pictures on the device, largest first, and the bytes they take there: for <c>--timings</c>.</summary>
+    public string PicturesLine()
+    {
+        long bytes = uploaded.Sum(t => 4L * t.width * t.height);
+        var names = uploaded.OrderByDescending(t => t.width * t.height).Select(t => $"{t.name} {t.width}×{t.height}");
+        return $"pictures on the device: {uploaded.Count}, {bytes / 1048576.0:0.0} MB ({string.Join(", ", names)})";
     }
 
     static XColor ToX(Engine.Color c) => new(c.r, c.g, c.b, c.a);
