@@ -71,7 +71,7 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     public void ChangeStone(int v, bool isMove)
     {
         int old = stone;
-        stone += v;
+        stone = Currency.Add(stone, v, MagicNum.MAX_STONE);
         stoneTween?.Kill();
         stoneTween = null;
         if (!isMove)
@@ -87,7 +87,7 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     public void ChangeMoney(long v, bool isMove)
     {
         long old = money;
-        money += v;
+        money = Currency.Add(money, v, MagicNum.MAX_MONEY);
         moneyTween?.Kill();
         moneyTween = null;
         if (!isMove)

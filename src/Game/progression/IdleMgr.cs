@@ -76,7 +76,7 @@ public sealed class IdleMgr : ComponentWithInit
             SaveMgr.Instance.Time();
             return 0;
         }
-        if (SaveCheck.Time(paused) is { } problem)
+        if (SaveCheck.SeenTime(paused, gameObject.scene.services.Clock) is { } problem)
         {
             Log.Error("Error CI: " + problem);
             SaveMgr.Instance.Time();

@@ -80,6 +80,51 @@ public class ClockFarmTests : IDisposable
         Assert.Equal(money, game.Game.money);
     }
 
+    // A clock once set forward (or an edited save) left a pause time ahead: centuries, two days, or within a day, which
+    // a clock set back a little explains and the clock holds to.
+    [Theory]
+    [InlineData(8_000_000, true)]
+    [InlineData(48, true)]
+    [InlineData(20, false)]
+    public void A_pause_time_far_ahead_is_reset_to_now_and_never_holds_the_clock(double hoursAhead, bool farAhead)
+    {
+        long money = game.Game.money;
+        var ahead = game.Now.AddHours(hoursAhead);
+        game.Store.Save(SaveMgr.PAUSE_TIME, ahead);
+        using var log = new LogCapture();
+
+        game.RestartAfterKill(TimeSpan.FromHours(2));
+        Assert.Equal(money, game.Game.money);
+        if (!farAhead)
+        {
+            Assert.Equal(ahead, game.Now);
+            return;
+        }
+        Assert.True(game.Now < ahead.AddHours(-1), "the clock was held to " + game.Now.ToString("O"));
+        Assert.Equal(game.Now, SavedPause);
+        Assert.Contains(log.Errors, l => l.Contains("more than a day ahead"));
+        // Nothing is frozen: the next time away pays.
+        game.Restart(TimeSpan.FromHours(2));
+        Assert.True(game.Game.money > money);
+    }
+
+    // The other times the game saves as its now: far ahead, each would hold its countdown until real time caught up.
+    [Theory]
+    [InlineData(SaveMgr.CMTIME)]
+    [InlineData(SaveMgr.SHOPREROLLTIME)]
+    public void An_ad_or_shop_time_far_ahead_is_not_waited_for(string key)
+    {
+        var ahead = game.Now.AddDays(3);
+        ShopCtr.Instance.Open();
+        game.Store.Save(key, ahead);
+
+        game.Restart(TimeSpan.FromMinutes(1));
+        ShopCtr.Instance.Open();
+        var gm = game.Game;
+        Assert.True(gm.cmLastWatchTime <= game.Now, "ad watched at " + gm.cmLastWatchTime.ToString("O"));
+        Assert.True(gm.shopRenewedTime <= game.Now, "shop renewed at " + gm.shopRenewedTime.ToString("O"));
+    }
+
     [Theory]
     [InlineData("\"9999-12-31T23:59:59Z\"")]
     [InlineData("\"0001-01-01T00:00:00Z\"")]
