@@ -1,5 +1,4 @@
 using System.Globalization;
-using Vanguard.Game;
 using Vanguard.Server.Storage;
 
 namespace Vanguard.Server;
@@ -13,6 +12,9 @@ namespace Vanguard.Server;
 /// </summary>
 public static class PresentCommand
 {
+    /// <summary>The most stones and rebirth points a game holds; the game's own limits, which a test keeps these equal to.</summary>
+    public const int MAX_STONE = 999_999_999, MAX_REBIRTH_POINT = 999_999_999;
+
     public const string USAGE = """
         usage: present grant --uid ID [--stone N] [--rp N] [--delete-mode] [--replace] [STORE]
                present show --uid ID [STORE]
@@ -36,10 +38,10 @@ public static class PresentCommand
                 case "--store": kind = Value(); break;
                 case "--pg-file": pgFile = Value(); break;
                 case "--stone":
-                    if (!TryAmount(a, Value(), MagicNum.MAX_STONE, out stone, error)) return 2;
+                    if (!TryAmount(a, Value(), MAX_STONE, out stone, error)) return 2;
                     break;
                 case "--rp":
-                    if (!TryAmount(a, Value(), MagicNum.MAX_REBIRTH_POINT, out rp, error)) return 2;
+                    if (!TryAmount(a, Value(), MAX_REBIRTH_POINT, out rp, error)) return 2;
                     break;
                 case "--delete-mode": deleteMode = true; break;
                 case "--replace": replace = true; break;

@@ -144,7 +144,7 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     // The pause time is what the idle result counts from; the clock keeps its own latest time too. Before start-up
     // has finished, or once the save was deleted, there is no game to be away from, and a lone time would make a
     // save file of nothing else, which the next start would take for a damaged game.
-    void SaveTime()
+    internal void SaveTime()
     {
         if (!finishedStartMethod || !SaveFileExists()) return;
         SaveMgr.Instance.Time();

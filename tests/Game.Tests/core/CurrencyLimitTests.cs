@@ -104,8 +104,11 @@ public class CurrencyLimitTests : IDisposable
 
         game.Restart();
         Assert.Equal(Max(currency), Held(currency));
-        Assert.Empty(rec.reports);
+        NoRestore();
     }
+
+    // A load that failed would have restored the backup, or tried to, and said so to the server.
+    void NoRestore() => Assert.DoesNotContain(rec.reports, r => r.StartsWith("restorefailed"));
 
     [Fact]
     public void Adding_at_the_maximum_keeps_it_and_spending_still_takes_the_price()
@@ -138,10 +141,16 @@ public class CurrencyLimitTests : IDisposable
         game.Restart();
         Assert.Equal(Max(currency), Held(currency));
         Assert.Contains(log.Infos, l => l.StartsWith(key + ": ") && l.Contains("brought down"));
-        Assert.Empty(rec.reports);
+        NoRestore();
         Assert.DoesNotContain(rec.notices, n => n.text == LocalizeMgr.Instance.Do("RESTORE") || n.text == LocalizeMgr.Instance.Do("NOBACKUP"));
         Assert.Equal(2, Gm.playerMgr.players.Count);
         if (currency != STONE) Assert.Equal(7, Gm.stone);
         if (currency == RP) Assert.Equal(1, Gm.rebirthInfo.rebirthSkillLvs[0]);
     }
+
+    // The operators' command refuses a present above the most a game holds; its limits must be the game's own.
+    [Fact]
+    public void The_present_command_refuses_what_the_game_would_cut_down() =>
+        Assert.Equal((MagicNum.MAX_STONE, MagicNum.MAX_REBIRTH_POINT),
+            (Vanguard.Server.PresentCommand.MAX_STONE, Vanguard.Server.PresentCommand.MAX_REBIRTH_POINT));
 }

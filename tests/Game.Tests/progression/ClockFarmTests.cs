@@ -108,6 +108,23 @@ public class ClockFarmTests : IDisposable
         Assert.True(game.Game.money > money);
     }
 
+    // A clock file lost and the system clock set back two days: the pause time is reset to now, and the server then
+    // puts the clock right. The jump is no time away, even for a game killed before its next heartbeat.
+    [Fact]
+    public void A_pause_time_reset_and_then_vouched_for_by_the_server_pays_nothing()
+    {
+        long money = game.Game.money;
+        var real = game.Now.AddDays(2);
+        game.Store.Save(SaveMgr.PAUSE_TIME, real);
+        game.RestartAfterKill(TimeSpan.Zero);
+        Assert.True(game.Now < real.AddDays(-1));
+
+        game.host.clock.Correct(real);
+        game.Game.idleMgr.OnClockCorrected();
+        game.RestartAfterKill(TimeSpan.FromSeconds(10));
+        Assert.Equal(money, game.Game.money);
+    }
+
     // The other times the game saves as its now: far ahead, each would hold its countdown until real time caught up.
     [Theory]
     [InlineData(SaveMgr.CMTIME)]
