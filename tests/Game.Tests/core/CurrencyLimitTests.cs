@@ -48,7 +48,7 @@ public class CurrencyLimitTests : IDisposable
         _ => game.Store.Load<RebirthInfo>(SaveMgr.REBIRTH)!.rebirthPoint,
     };
 
-    // One below the maximum, and a few stones to pay a skip with.
+    // One below the maximum, and a few stones to pay two skips with.
     void HoldAlmostTheMost(string currency)
     {
         var gm = Gm;
@@ -66,15 +66,17 @@ public class CurrencyLimitTests : IDisposable
         switch (path)
         {
             case "battle win":
-                long before = gm.money;
-                for (int i = 0; i < 3000 && gm.money == before; i++) game.RunSeconds(1);
+                var results = gm.GetBattleResultMgr()!.battleResults;
+                var last = results.Last();
+                for (int i = 0; i < 3000 && results.Last() == last; i++) game.RunSeconds(1);
+                Assert.NotSame(last, results.Last());
                 break;
             case "time away": game.Restart(TimeSpan.FromHours(2)); break;
             case "skip": gm.idleMgr.TapSkipBtn(IdleMgr.HOURS_PER_STONE); break;
             // An empty field: a day's skip, its stones granted first.
             case "debug skip": new GameObject("Debug", game.scene).AddComponent<DebugCtr>().SkipX(); break;
             case "sale": SettingCtr.Sell(SettingCtr.SpareEquipments()); break;
-            case "achievement": Assert.True(gm.achievementMgr.unlock(3)); break;
+            case "achievement": Assert.True(gm.achievementMgr.unlock(3 + gm.achievementMgr.unlocked.Count)); break;
             case "ad": gm.HandleUserEarnedReward(null!, new AdReward("stone", 1)); break;
             case "rebirth": gm.Rebirth(5); break;
             case "version bonus":
@@ -98,6 +100,8 @@ public class CurrencyLimitTests : IDisposable
     public void Adding_stops_at_the_maximum_and_the_game_loads_again(string path, string currency)
     {
         HoldAlmostTheMost(currency);
+        // Twice: a path that pays a single unit reaches the maximum first and passes it only the second time.
+        Add(path);
         Add(path);
         Assert.Equal(Max(currency), Held(currency));
         Assert.Equal(Max(currency), Saved(currency));
