@@ -47,7 +47,9 @@ internal sealed partial class SaveFile
         }
         catch
         {
-            DeleteWithSidecars(tmp);
+            // What went wrong is the thing to tell, not a copy that cannot be cleared away; the next backup clears it.
+            try { DeleteWithSidecars(tmp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
     }

@@ -9,6 +9,9 @@ public sealed partial class SqliteSaveStore
     Task<bool>? backup;
     volatile bool dropBackup;
 
+    /// <summary>True once the backup under way has been asked to stop; for tests.</summary>
+    internal bool backupDropAsked => dropBackup;
+
     /// <summary>Called on the backup's thread as it reaches each step (see <see cref="SaveFile.BackupSteps"/>); for tests.</summary>
     internal Action<string>? backupReached;
 
