@@ -44,8 +44,7 @@ public sealed partial class SqliteSaveStore
             dropBackup = false;
             var steps = new SaveFile.BackupSteps { dropped = () => dropBackup, reached = backupReached };
             if (!inBackground) return Task.FromResult(CopyToBackup(path, destination, file, steps));
-            // Unlike the rest of the game this runs off the main thread: copying and syncing the file takes tens of
-            // milliseconds, several frames' time, and SQLite's WAL lets its own connection read while the game writes.
+            // Off the main thread, unlike the rest of the game: the copy and its sync take several frames' time, and WAL lets this connection read while the game writes.
             return backup = Task.Run(() => CopyToBackup(path, destination, file, steps));
         }
     }
