@@ -8,6 +8,9 @@ public sealed partial class SqliteSaveStore
     // The one backup started and not yet waited for; only the thread that uses the store starts, waits for or drops it.
     Task<bool>? backup;
     volatile bool dropBackup;
+    // Set by a backup that found its file damaged: the game's connection is then closed at its next use, so that the
+    // file is checked again and, damaged, set aside and written afresh from what the game holds.
+    volatile string? damageFoundInBackup;
 
     /// <summary>True once the backup under way has been asked to stop; for tests.</summary>
     internal bool backupDropAsked => dropBackup;
@@ -49,11 +52,28 @@ public sealed partial class SqliteSaveStore
         }
     }
 
-    static bool CopyToBackup(string path, string destination, string file, SaveFile.BackupSteps steps)
+    bool CopyToBackup(string path, string destination, string file, SaveFile.BackupSteps steps)
     {
         try { return Refused(() => SaveFile.BackUp(path, destination, steps), file); }
-        catch (SqliteException e) when (SaveFile.IsDamage(e)) { throw new SaveUnreadableException($"{file} cannot be read: {e.Message}", e); }
+        catch (SaveUnreadableException)
+        {
+            damageFoundInBackup = file;
+            throw;
+        }
+        catch (SqliteException e) when (SaveFile.IsDamage(e))
+        {
+            damageFoundInBackup = file;
+            throw new SaveUnreadableException($"{file} cannot be read: {e.Message}", e);
+        }
         catch (SqliteException e) { throw new SaveStoreException($"could not back up {file}: {e.Message}", e); }
+    }
+
+    /// <summary>Closes <paramref name="file"/> when its backup found it damaged, so that its next opening checks it.</summary>
+    void CloseIfBackupFoundDamage(string file)
+    {
+        if (damageFoundInBackup != file) return;
+        damageFoundInBackup = null;
+        Close(file);
     }
 
     /// <summary>

@@ -242,6 +242,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     /// <summary>The checked open file, or null when it does not exist.</summary>
     SaveFile? ForRead(string file)
     {
+        CloseIfBackupFoundDamage(file);
         string path = PathOf(file);
         if (!Exists(path))
         {

@@ -161,6 +161,12 @@ public sealed class BackupBesideWritesTests : IDisposable
         AssertWholeBackup(1);
         Assert.Throws<SaveUnreadableException>(() => store.CreateBackup("sd.db"));
         AssertWholeBackup(1);
+
+        // The damage found, the next write checks the file again: it is kept aside and the file started afresh.
+        store.Save("st", 3);
+        Assert.True(store.TakeStartedAfresh("sd.db"), damage);
+        Assert.True(File.Exists(dir.File("sd.db.damaged")));
+        AssertWholeBackup(1);
     }
 
     [Theory]
