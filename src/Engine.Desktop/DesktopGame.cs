@@ -171,7 +171,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             if (buttons != null && buttons.TakeWindowEvents()) drawList.Spoil();
             var pp = GraphicsDevice.PresentationParameters;
             drawList.Record(scene, new Vector2(pp.BackBufferWidth, pp.BackBufferHeight));
-            if (!firstFrameShown) StartupTimings.Mark("first frame recorded");
             // A screenshot run draws every frame, as it counts them.
             if (firstFrameShown && options.screenshotPath == null && !drawList.changed) SuppressDraw();
         }
@@ -230,6 +229,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         bool shooting = options.screenshotPath != null && framesRun + 1 >= options.frames;
         RenderTarget2D? target = shooting ? new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight) : null;
+        if (framesDrawn == 0) StartupTimings.Mark("first frame recorded");
         drawList.Show();
         if (options.screenshotPath == null) picture.Draw(GraphicsDevice, renderer, drawList, scene.logicalSize, letterbox);
         else
@@ -244,6 +244,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         // A picture left out because it was still being decoded shows in a later frame.
         if (renderer.leftOutPictures) drawList.Spoil();
+        if (framesDrawn == 0) StartupTimings.Mark("first frame drawn");
         framesDrawn++;
         if (target != null) SaveShot(target);
         base.Draw(gameTime);

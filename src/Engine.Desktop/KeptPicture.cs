@@ -58,7 +58,6 @@ sealed class KeptPicture : IDisposable
             }
         }
         renderer.End();
-        if (wholeFrames + partFrames == 1) StartupTimings.Mark("first frame drawn");
         device.SetRenderTarget(null);
         renderer.Copy(target);
     }
