@@ -277,7 +277,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (options.timings)
         {
-            Console.Out.WriteLine(MemoryReport.Line($"after {framesStepped} frames"));
+            // A screenshot run counts the frames it drew, as its --frames does; a window those it played.
+            Console.Out.WriteLine(MemoryReport.Line($"after {(options.screenshotPath != null ? framesRun : framesStepped)} frames"));
             if (renderer != null) Console.Out.WriteLine(renderer.PicturesLine());
             Console.Out.WriteLine($"frames drawn: {framesDrawn} of {framesStepped}; {picture.wholeFrames} whole, "
                                   + $"{picture.partFrames} in part ({picture.averagePartShare:P0} of the screen on average)");
