@@ -10,6 +10,8 @@ public sealed record LoadReport
     public long requests, ok, refused, failed, inDoubt, rerouted;
     public long[] answeredPerServer = [];
     public double wallSeconds, p50Ms, p90Ms, p99Ms, maxMs;
+    /// <summary>How late the load itself sent its requests: a busy client shows here, not as the servers' time.</summary>
+    public double sentLateP99Ms, sentLateMaxMs;
     /// <summary>Claims answered "ok" whose present the store does not show taken: must be none.</summary>
     public int claimsLost;
     /// <summary>Presents the store shows taken though nobody asked for them: must be none.</summary>
@@ -28,11 +30,12 @@ public sealed record LoadReport
     public override string ToString()
     {
         var s = new StringBuilder();
-        s.AppendLine($"servers {options.servers}, target {options.rate} req/s for {options.seconds} s, {options.players} players");
+        s.AppendLine($"{options.store}, servers {options.servers}, target {options.rate} req/s for {options.seconds} s, {options.players} players");
         s.AppendLine($"race: {options.raceClaims} concurrent claims of one present -> {raceGrants} granted, {raceRefusals} refused as taken");
         s.AppendLine($"load: {requests} requests in {wallSeconds:F1} s = {RequestsPerSecond:F0} req/s; ok {ok}, errors {refused + failed} (refused {refused}, failed {failed}), rerouted {rerouted}");
         s.AppendLine($"answered per server (set-up and race included): {string.Join(", ", answeredPerServer)}");
         s.AppendLine($"latency from the scheduled send: p50 {p50Ms:F1} ms, p90 {p90Ms:F1} ms, p99 {p99Ms:F1} ms, max {maxMs:F1} ms");
+        s.AppendLine($"of which the load's own lag in sending: p99 {sentLateP99Ms:F1} ms, max {sentLateMaxMs:F1} ms");
         s.AppendLine($"claims: {claimsOk} answered ok, {claimsLost} of them lost; {claimsFromNowhere} taken without a claim");
         if (killedServer >= 0)
             s.AppendLine($"killed server {killedServer} at {killedAtSeconds:F1} s: {okAfterKill} ok after it; {inDoubt} claims cut off in flight "

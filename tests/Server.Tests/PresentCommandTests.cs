@@ -23,42 +23,42 @@ public abstract class PresentCommandTests : IDisposable
     [InlineData("grant", "--stone", "3")]
     [InlineData("take", "--uid", "abc", "--stone", "3")]
     [InlineData("grant", "--uid", "abc", "--stone", "3", "--wat")]
-    public void Bad_arguments_are_a_usage_error_and_grant_nothing(params string[] args)
+    public async Task Bad_arguments_are_a_usage_error_and_grant_nothing(params string[] args)
     {
         Assert.Equal(2, Run(args));
-        Assert.Null(store.Open().FindPresent("abc"));
+        Assert.Null(await store.Open().FindPresentAsync("abc"));
     }
 
     [SkippableFact]
-    public void A_new_grant_replaces_a_taken_present_with_an_untaken_one()
+    public async Task A_new_grant_replaces_a_taken_present_with_an_untaken_one()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
         var direct = store.Open();
-        Assert.True(direct.TakePresent("abc", DateTime.UtcNow));
+        Assert.True(await direct.TakePresentAsync("abc", DateTime.UtcNow));
         Assert.Equal(0, Run("grant", "--uid", "abc", "--rp", "5", "--delete-mode"));
-        Assert.Equal(new PresentRecord(0, 5, true, false), direct.FindPresent("abc"));
+        Assert.Equal(new PresentRecord(0, 5, true, false), await direct.FindPresentAsync("abc"));
     }
 
     [SkippableFact]
-    public void A_present_not_yet_taken_is_kept_unless_the_grant_says_replace()
+    public async Task A_present_not_yet_taken_is_kept_unless_the_grant_says_replace()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
         Assert.Equal(1, Run("grant", "--uid", "abc", "--stone", "9"));
         Assert.Contains("not taken", error.ToString());
         Assert.Contains("--replace", error.ToString());
-        Assert.Equal(new PresentRecord(3, 0, false, false), store.Open().FindPresent("abc"));
+        Assert.Equal(new PresentRecord(3, 0, false, false), await store.Open().FindPresentAsync("abc"));
 
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "9", "--replace"));
-        Assert.Equal(new PresentRecord(9, 0, false, false), store.Open().FindPresent("abc"));
+        Assert.Equal(new PresentRecord(9, 0, false, false), await store.Open().FindPresentAsync("abc"));
     }
 
     [SkippableFact]
-    public void Show_tells_the_present_and_the_last_record()
+    public async Task Show_tells_the_present_and_the_last_record()
     {
         var direct = store.Open();
-        direct.CreateAccount("acc", [1], DateTime.UtcNow);
-        Assert.Equal(UidClaim.Owned, direct.ClaimUid("abc", "acc", 1, DateTime.UtcNow));
-        direct.SaveUser(new UserRecord("abc", "acc", 0, 12, 4, "English", "RP5", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)));
+        await direct.CreateAccountAsync("acc", [1], DateTime.UtcNow);
+        Assert.Equal(UidClaim.Owned, await direct.ClaimUidAsync("abc", "acc", 1, DateTime.UtcNow));
+        await direct.SaveUserAsync(new UserRecord("abc", "acc", 0, 12, 4, "English", "RP5", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)));
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
         var output = new StringWriter();
         Assert.Equal(0, PresentCommand.Run(["show", "--uid", "abc", .. store.Args], output, error));
