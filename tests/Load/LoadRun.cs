@@ -35,7 +35,9 @@ public sealed class LoadRun(TempPostgres? cluster, LoadOptions options, TextWrit
         try
         {
             // The run's own view of the store, beside the servers', to put presents in and check the claims afterwards.
-            store = database == null ? new SqliteServerStore(folder) : new PostgresServerStore(cluster!.ConnectionString(database, 16));
+            // Servers of another build keep the schema they know, so the run compares builds and not schemas.
+            store = database == null ? new SqliteServerStore(folder)
+                : new PostgresServerStore(cluster!.ConnectionString(database, 16), upgradeSchema: options.serverDll == null);
             using var client = new LoadClient(servers.Select(s => s.Address).ToList());
             progress.WriteLine($"{servers.Length} servers on {options.store} up on ports {string.Join(", ", servers.Select(s => s.port))}");
             await Race(client, storeArgs, report);

@@ -12,7 +12,8 @@ public sealed class PostgresServerStore : IServerStore, IDisposable
     readonly NpgsqlDataSource source;
     long cleanedWindowTicks;
 
-    public PostgresServerStore(string connectionString)
+    /// <param name="upgradeSchema">false leaves the schema to the servers, for a tool run beside servers of another build.</param>
+    public PostgresServerStore(string connectionString, bool upgradeSchema = true)
     {
         var builder = new NpgsqlDataSourceBuilder(connectionString);
         // No statement changes a session's settings, so a pooled connection needs no reset between uses; keeping it
@@ -20,7 +21,7 @@ public sealed class PostgresServerStore : IServerStore, IDisposable
         builder.ConnectionStringBuilder.NoResetOnClose = true;
         if (builder.ConnectionStringBuilder.MaxAutoPrepare == 0) builder.ConnectionStringBuilder.MaxAutoPrepare = 32;
         source = builder.Build();
-        PostgresSchema.Upgrade(source);
+        if (upgradeSchema) PostgresSchema.Upgrade(source);
     }
 
     public void Dispose() => source.Dispose();

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Microsoft.Data.Sqlite;
 
 namespace Vanguard.Server.Storage;
 
@@ -10,33 +9,37 @@ namespace Vanguard.Server.Storage;
 /// than per write is what lets a single disk carry thousands of writes a second. Each write runs under a savepoint
 /// of its own, so one that fails is undone and reported alone while the rest of its group commits.
 /// No thread waits while nothing is written: the first write after a quiet spell starts the draining, which ends
-/// once the queue is empty.
+/// once the queue is empty; <paramref name="committed"/> runs on it after each group. The one writing session stays open between groups; after a failed commit it is opened
+/// afresh, so a connection left in a bad state is not used again.
 /// </summary>
-sealed class SqliteGroupCommit(Func<SqliteConnection> open)
+sealed class SqliteGroupCommit(Func<SqliteSession> open, Action committed) : IDisposable
 {
     /// <summary>Enough to take a burst in a few transactions, few enough that a group's own work stays short.</summary>
     const int MAX_GROUP = 512;
 
     readonly ConcurrentQueue<IWrite> pending = new();
+    readonly Lock gate = new();
+    SqliteSession? session;
+    bool closed;
     int draining;
 
     interface IWrite
     {
-        void Run(SqliteConnection c);
+        void Run(SqliteSession s);
         void Fail(Exception e);
         void Complete();
     }
 
-    sealed class Write<T>(Func<SqliteConnection, T> work) : IWrite
+    sealed class Write<T>(Func<SqliteSession, T> work) : IWrite
     {
         // Continuations run elsewhere, never on the draining thread, which has the next group to commit.
         public readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
         T result = default!;
         Exception? error;
 
-        public void Run(SqliteConnection c)
+        public void Run(SqliteSession s)
         {
-            try { result = work(c); }
+            try { result = work(s); }
             catch (Exception e) { error = e; throw; }
         }
 
@@ -49,7 +52,7 @@ sealed class SqliteGroupCommit(Func<SqliteConnection> open)
         }
     }
 
-    public Task<T> Run<T>(Func<SqliteConnection, T> work)
+    public Task<T> Run<T>(Func<SqliteSession, T> work)
     {
         var write = new Write<T>(work);
         pending.Enqueue(write);
@@ -77,31 +80,54 @@ sealed class SqliteGroupCommit(Func<SqliteConnection> open)
 
     void Commit(List<IWrite> group)
     {
-        try
+        lock (gate)
         {
-            using var c = open();
-            using var t = c.BeginTransaction(deferred: false);
-            for (int i = 0; i < group.Count; i++)
+            try
             {
-                t.Save("w");
+                ObjectDisposedException.ThrowIf(closed, this);
+                var s = session ??= open();
+                // The write lock is taken at BEGIN, so what a write reads cannot change before its group commits.
+                s.Execute("BEGIN IMMEDIATE");
                 try
                 {
-                    group[i].Run(c);
-                    t.Release("w");
+                    foreach (var write in group) RunAlone(s, write);
+                    s.Execute("COMMIT");
                 }
-                catch (Exception)
+                catch
                 {
-                    // Undoes this write alone; when even that fails the transaction is lost and the whole group fails.
-                    t.Rollback("w");
-                    t.Release("w");
+                    session = null;
+                    s.Dispose();
+                    throw;
                 }
             }
-            t.Commit();
-        }
-        catch (Exception e)
-        {
-            foreach (var w in group) w.Fail(e);
+            catch (Exception e)
+            {
+                foreach (var w in group) w.Fail(e);
+            }
         }
         foreach (var w in group) w.Complete();
+        committed();
+    }
+
+    static void RunAlone(SqliteSession s, IWrite write)
+    {
+        s.Execute("SAVEPOINT w");
+        try { write.Run(s); }
+        catch (Exception)
+        {
+            // Undoes this write alone; when even that fails the transaction is lost and the whole group fails.
+            s.Execute("ROLLBACK TO w");
+        }
+        s.Execute("RELEASE w");
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            closed = true;
+            session?.Dispose();
+            session = null;
+        }
     }
 }
