@@ -12,6 +12,11 @@ public sealed record LoadReport
     public double wallSeconds, p50Ms, p90Ms, p99Ms, maxMs;
     /// <summary>How late the load itself sent its requests: a busy client shows here, not as the servers' time.</summary>
     public double sentLateP99Ms, sentLateMaxMs;
+    /// <summary>
+    /// Processor time per request of the steady run, in microseconds: a figure a busy machine moves far less than the
+    /// latencies. The database's is zero on SQLite, where it is the servers' own work.
+    /// </summary>
+    public double serverCpuUs, databaseCpuUs, loadCpuUs;
     /// <summary>Claims answered "ok" whose present the store does not show taken: must be none.</summary>
     public int claimsLost;
     /// <summary>Presents the store shows taken though nobody asked for them: must be none.</summary>
@@ -36,6 +41,7 @@ public sealed record LoadReport
         s.AppendLine($"answered per server (set-up and race included): {string.Join(", ", answeredPerServer)}");
         s.AppendLine($"latency from the scheduled send: p50 {p50Ms:F1} ms, p90 {p90Ms:F1} ms, p99 {p99Ms:F1} ms, max {maxMs:F1} ms");
         s.AppendLine($"of which the load's own lag in sending: p99 {sentLateP99Ms:F1} ms, max {sentLateMaxMs:F1} ms");
+        s.AppendLine($"processor time per request: servers {serverCpuUs:F0} µs, database {databaseCpuUs:F0} µs, load {loadCpuUs:F0} µs");
         s.AppendLine($"claims: {claimsOk} answered ok, {claimsLost} of them lost; {claimsFromNowhere} taken without a claim");
         if (killedServer >= 0)
             s.AppendLine($"killed server {killedServer} at {killedAtSeconds:F1} s: {okAfterKill} ok after it; {inDoubt} claims cut off in flight "

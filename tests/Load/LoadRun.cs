@@ -91,8 +91,11 @@ public sealed class LoadRun(TempPostgres? cluster, LoadOptions options, TextWrit
         long killedAt = long.MaxValue;
         progress.WriteLine($"{players.Length} players and {presents.Length} presents ready; {total} requests at {options.rate}/s");
 
+        var cpuBefore = ProcessorTimes(servers);
         var clock = Stopwatch.StartNew();
-        var inFlight = new List<Task>((int)total);
+        // Only a count of the requests in flight is kept, not each one's task: a list of every task would keep them all
+        // alive to the end, and the load's own collections would then grow with the run and show in its figures.
+        var inFlight = new InFlight();
         for (long i = 0; i < total; i++)
         {
             double due = (double)i / options.rate;
@@ -106,7 +109,7 @@ public sealed class LoadRun(TempPostgres? cluster, LoadOptions options, TextWrit
                 progress.WriteLine($"killed server {report.killedServer} at {report.killedAtSeconds:F1} s");
             }
             long n = i;
-            inFlight.Add(Task.Run(async () =>
+            inFlight.Start(async () =>
             {
                 sentLate[n] = (clock.Elapsed.TotalSeconds - due) * 1000;
                 var (token, uid) = players[n % players.Length];
@@ -127,13 +130,22 @@ public sealed class LoadRun(TempPostgres? cluster, LoadOptions options, TextWrit
                 if (present >= 0) claimed[present] = outcome;
                 if (outcome is Outcome.Refused or Outcome.Failed && report.firstError.Length == 0)
                     report.firstError = $"{kind} {uid}: {status} {body}";
-            }));
+            });
         }
-        await Task.WhenAll(inFlight);
+        await inFlight.AllDone();
         report.wallSeconds = clock.Elapsed.TotalSeconds;
+        var cpuAfter = ProcessorTimes(servers);
+        double PerRequest(TimeSpan before, TimeSpan after) => (after - before).TotalMicroseconds / total;
+        report.serverCpuUs = PerRequest(cpuBefore.servers, cpuAfter.servers);
+        report.databaseCpuUs = PerRequest(cpuBefore.database, cpuAfter.database);
+        report.loadCpuUs = PerRequest(cpuBefore.load, cpuAfter.load);
         Tally(report, latencies, sentLate, outcomes, killedAt);
         await Check(store, report, presents, claimed);
     }
+
+    (TimeSpan servers, TimeSpan database, TimeSpan load) ProcessorTimes(ServerProcess[] servers) =>
+        (servers.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.ProcessorTime), cluster?.ProcessorTime() ?? TimeSpan.Zero,
+            Process.GetCurrentProcess().TotalProcessorTime);
 
     /// <summary>Presents for uids of their own, each owned by an account whose token the load holds, put straight in the store.</summary>
     static async Task<(string token, string uid)[]> GrantPresents(IServerStore store, int count)

@@ -80,9 +80,25 @@ public sealed class ServerProcess : IDisposable
         throw new TimeoutException($"server on port {port} did not start in 60 s");
     }
 
+    TimeSpan cpuAtExit;
+
+    /// <summary>The processor time the server has used, up to its end when it was killed.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            try { return process.HasExited ? cpuAtExit : process.TotalProcessorTime; }
+            catch (InvalidOperationException) { return cpuAtExit; }
+        }
+    }
+
     public void Kill()
     {
-        if (!process.HasExited) process.Kill();
+        if (!process.HasExited)
+        {
+            cpuAtExit = ProcessorTime;
+            process.Kill();
+        }
         process.WaitForExit();
     }
 
