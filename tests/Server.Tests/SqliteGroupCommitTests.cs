@@ -3,7 +3,10 @@ using Vanguard.Server.Storage;
 
 namespace Vanguard.Server.Tests;
 
-/// <summary>The SQLite store's writes, committed in groups: each keeps its own answer, and a failing one fails alone.</summary>
+/// <summary>
+/// The SQLite store's writes, committed in groups: each keeps its own answer, a failing one fails alone, and the log
+/// they go to is folded into the database file beside the writing and at the end.
+/// </summary>
 public sealed class SqliteGroupCommitTests : IDisposable
 {
     readonly SqliteTestStore store = new();
@@ -32,5 +35,46 @@ public sealed class SqliteGroupCommitTests : IDisposable
         Assert.Equal([1], await reopened.FindTokenHashAsync("taken"));
         Assert.Equal(new PresentRecord(49, 0, false, false), await reopened.FindPresentAsync("p49"));
         Assert.True((await reopened.FindPresentAsync("p7"))!.isTaken);
+    }
+
+    [Fact]
+    public async Task The_log_is_folded_into_the_file_while_the_store_writes_and_wholly_when_it_closes()
+    {
+        var writing = new SqliteServerStore(store.folder);
+        await Task.WhenAll(Enumerable.Range(0, 100).Select(i => writing.CreateAccountAsync("early" + i, [3], DateTime.UtcNow)));
+        // No commit folds the log in itself; one about a second later does it beside the writing.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        int more = 0;
+        while (FileAloneHolds("early99") != true)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the log was not folded into server.db within a minute of writing");
+            await writing.CreateAccountAsync("more" + more++, [4], DateTime.UtcNow);
+            await Task.Delay(20);
+        }
+
+        await writing.CreateAccountAsync("last", [5], DateTime.UtcNow);
+        writing.Dispose();
+        Assert.True(FileAloneHolds("last") == true);
+    }
+
+    /// <summary>
+    /// Whether a copy of <c>server.db</c> without its log holds the account, as a reader of the bare file would find it;
+    /// null when the copy caught a page half written.
+    /// </summary>
+    bool? FileAloneHolds(string accountId)
+    {
+        string copy = Path.Combine(store.folder, "copy-" + Guid.NewGuid().ToString("N") + ".db");
+        File.Copy(Path.Combine(store.folder, SqliteServerStore.FILE_NAME), copy);
+        try
+        {
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = copy, Pooling = false }.ToString());
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT count(*) FROM accounts WHERE id = $id";
+            cmd.Parameters.AddWithValue("$id", accountId);
+            return (long)cmd.ExecuteScalar()! == 1;
+        }
+        catch (SqliteException) { return null; }
+        finally { File.Delete(copy); }
     }
 }

@@ -54,11 +54,12 @@ public sealed class SqliteServerStore : IServerStore, IDisposable
             """);
     }
 
+    /// <summary>Closes the connections and folds the whole log into the file, so that <c>server.db</c> alone is the store.</summary>
     public void Dispose()
     {
         writes.Dispose();
         while (readers.TryTake(out var s)) s.Dispose();
-        Checkpoint();
+        Checkpoint("TRUNCATE");
     }
 
     T Read<T>(Func<SqliteSession, T> read)
@@ -85,17 +86,18 @@ public sealed class SqliteServerStore : IServerStore, IDisposable
         Interlocked.Exchange(ref lastCheckpoint, Stopwatch.GetTimestamp());
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
-            try { Checkpoint(); }
+            try { Checkpoint("PASSIVE"); }
             catch (SqliteException) { } // the next one folds in what this one could not
             finally { Volatile.Write(ref checkpointing, 0); }
         }, null);
     }
 
-    // PASSIVE copies what no reader still needs and waits for nobody, so the writer goes on meanwhile.
-    void Checkpoint()
+    // PASSIVE copies what no reader still needs and waits for nobody, so the writer goes on meanwhile; TRUNCATE, at the
+    // end, waits for the others and empties the log.
+    void Checkpoint(string mode)
     {
         using var s = new SqliteSession(connectionString, READER_SETTINGS);
-        s.Execute("PRAGMA wal_checkpoint(PASSIVE);");
+        s.Execute($"PRAGMA wal_checkpoint({mode});");
     }
 
     static string Time(DateTime utc) => utc.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
