@@ -59,7 +59,9 @@ public sealed class SqliteServerStore : IServerStore, IDisposable
     {
         writes.Dispose();
         while (readers.TryTake(out var s)) s.Dispose();
-        Checkpoint("TRUNCATE");
+        // A log left behind loses nothing: the next open reads it, and folds it in at its own end.
+        try { Checkpoint("TRUNCATE"); }
+        catch (SqliteException) { }
     }
 
     T Read<T>(Func<SqliteSession, T> read)
