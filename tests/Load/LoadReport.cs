@@ -29,7 +29,13 @@ public sealed record LoadReport
 
     public double RequestsPerSecond => wallSeconds > 0 ? requests / wallSeconds : 0;
 
-    public bool Passed => raceGrants == 1 && refused == 0 && failed == 0 && claimsLost == 0 && claimsFromNowhere == 0
+    /// <summary>
+    /// The requests that went wrong. A claim cut off before its answer is expected of a killed server; with every
+    /// server alive it only comes from a claim left unanswered too long, which is as much an error as a refusal.
+    /// </summary>
+    public long Errors => refused + failed + (killedServer < 0 ? inDoubt : 0);
+
+    public bool Passed => raceGrants == 1 && Errors == 0 && claimsLost == 0 && claimsFromNowhere == 0
         && (killedServer < 0 || okAfterKill > 0);
 
     public override string ToString()
@@ -37,7 +43,7 @@ public sealed record LoadReport
         var s = new StringBuilder();
         s.AppendLine($"{options.store}, servers {options.servers}, target {options.rate} req/s for {options.seconds} s, {options.players} players");
         s.AppendLine($"race: {options.raceClaims} concurrent claims of one present -> {raceGrants} granted, {raceRefusals} refused as taken");
-        s.AppendLine($"load: {requests} requests in {wallSeconds:F1} s = {RequestsPerSecond:F0} req/s; ok {ok}, errors {refused + failed} (refused {refused}, failed {failed}), rerouted {rerouted}");
+        s.AppendLine($"load: {requests} requests in {wallSeconds:F1} s = {RequestsPerSecond:F0} req/s; ok {ok}, errors {Errors} (refused {refused}, failed {failed}, claims unanswered {inDoubt}), rerouted {rerouted}");
         s.AppendLine($"answered per server (set-up and race included): {string.Join(", ", answeredPerServer)}");
         s.AppendLine($"latency from the scheduled send: p50 {p50Ms:F1} ms, p90 {p90Ms:F1} ms, p99 {p99Ms:F1} ms, max {maxMs:F1} ms");
         s.AppendLine($"of which the load's own lag in sending: p99 {sentLateP99Ms:F1} ms, max {sentLateMaxMs:F1} ms");
