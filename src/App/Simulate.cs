@@ -28,6 +28,8 @@ public static class Simulate
         var services = new Services
         {
             dataDir = dir,
+            // A folder of its own is deleted at the end, so no save in it need wait for the disk.
+            saveStore = cl.dataDir == null ? new PlayOnSaveStore(new SqliteSaveStore(dir) { durable = false }) : null,
             language = new FixedLanguage(cl.lang ?? "en"),
             cryptoRandom = new SeededRandomSource(seed),
         };
@@ -35,6 +37,7 @@ public static class Simulate
         var host = new HeadlessHost(services) { step = (float)step, draw = false };
         var game = GameSceneBuilder.Build(host.scene);
         var player = new AutoPlayer(host, fixedParty: party == "fixed", skips: !cl.options.ContainsKey("--no-skips"));
+        bool skipWaits = !cl.options.ContainsKey("--every-frame");
         var watch = Stopwatch.StartNew();
         int frames = cl.FrameCount()!.Value;
         var samples = new List<ProgressSample>();
@@ -51,6 +54,7 @@ public static class Simulate
             TakeSample();
             // The frames in which the battle only waits pass at once. Nothing changes in them, so the player has
             // nothing to see after them; they stop short of the time away and of the next sample's frame.
+            if (!skipWaits) continue;
             int skipped = host.SkipQuietFrames(i < awayAt ? awayAt - i : frames - i,
                                                GameMgr.Current is { FinishedStart: true } ? nextSample : double.PositiveInfinity);
             i += skipped;

@@ -13,13 +13,14 @@ public sealed partial class Scene
     /// <summary>
     /// How many of the next frames, up to <paramref name="max"/>, would pass with nothing but time: no input, no
     /// component to start or destroy, no routine, tween, reactive item or timer due, nothing to lay out, and every
-    /// Update that runs only counting (<see cref="IQuietUpdate"/>). Changes nothing, except that it may lay the
-    /// tree out once as the next frame would, and then counts that frame as the one quiet frame.
+    /// Update that runs only counting (<see cref="IQuietUpdate"/>). Changes nothing the next frame would not: it may
+    /// find no component ready to start, as that frame would, or lay the tree out once as it would, and then counts
+    /// that frame as the one quiet frame.
     /// </summary>
     public int QuietFrames(int max, in FrameSkip skip)
     {
         MakeCurrent();
-        if (max <= 0 || eventSystem.HasInput || (startsPending && unstarted.Count > 0)) return 0;
+        if (max <= 0 || eventSystem.HasInput || AnyReadyToStart()) return 0;
         if (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0) return 0;
         if (!tweens.Idle || !frameProvider.Idle) return 0;
         int k = routines.FramesBeforeDue(max, skip.deltaTime);
@@ -69,6 +70,17 @@ public sealed partial class Scene
                 try { quiet.SkipFrames(frames, skip); }
                 catch (Exception e) { Log.Error($"{c.GetType().Name} on {c.gameObject.path}: {e}"); }
             }
+    }
+
+    // The start phase of the next frame would look at the unstarted components, start none and stop looking until
+    // the next change; that is done here already, and the frame counts as quiet.
+    bool AnyReadyToStart()
+    {
+        if (!startsPending || unstarted.Count == 0) return false;
+        foreach (var c in unstarted)
+            if (!c.destroyed && !c.started && c.awoken && c.isActiveAndEnabled) return true;
+        startsPending = false;
+        return false;
     }
 
     static bool Runs(Component c) => !c.destroyed && c.started && c.isActiveAndEnabled;

@@ -27,11 +27,17 @@ internal sealed class SaveFile : IDisposable
     sqlite3_stmt? upsert;
     readonly SaveFileWatch watch;
     int pagesSinceCheckpoint;
+    /// <summary>
+    /// False for a file nobody keeps (a simulation's folder, deleted at its end): nothing waits for the disk, and a
+    /// power cut may damage the file.
+    /// </summary>
+    readonly bool durable;
 
-    SaveFile(string path, SqliteConnection connection)
+    SaveFile(string path, SqliteConnection connection, bool durable)
     {
         this.path = path;
         this.connection = connection;
+        this.durable = durable;
         watch = new SaveFileWatch(path);
         watch.Accept();
         select = Prepare("SELECT value, typeof(value) FROM kv WHERE key = $key", "$key");
@@ -66,7 +72,7 @@ internal sealed class SaveFile : IDisposable
     /// <see cref="SaveStoreException"/> when the disk refused (full, an I/O error, no access), which says nothing
     /// of what the file holds.
     /// </summary>
-    public static SaveFile Open(string path)
+    public static SaveFile Open(string path, bool durable = true)
     {
         RefuseFolder(path);
         SqliteConnection connection;
@@ -78,6 +84,7 @@ internal sealed class SaveFile : IDisposable
             // A WAL left by a killed run holds committed writes: fold them in first, so the checks below see the
             // whole database in the file alone.
             UseWal(connection);
+            if (!durable) Execute(connection, "PRAGMA synchronous=OFF");
             bool folded;
             try { folded = Checkpoint(connection); }
             catch (SqliteException e) when (IsRefusal(e))
@@ -87,7 +94,7 @@ internal sealed class SaveFile : IDisposable
                 folded = false;
             }
             Check(connection, path, folded);
-            return new SaveFile(path, connection);
+            return new SaveFile(path, connection, durable);
         }
         catch (SqliteException e)
         {
@@ -116,18 +123,18 @@ internal sealed class SaveFile : IDisposable
     /// Makes a new empty save database at <paramref name="path"/>. It is built beside and moved in whole, so a
     /// crash never leaves an empty file that would pass for a save.
     /// </summary>
-    public static SaveFile Create(string path)
+    public static SaveFile Create(string path, bool durable = true)
     {
         var tmp = path + ".new";
         DeleteWithSidecars(tmp);
         using (var connection = Connect(tmp, SqliteOpenMode.ReadWriteCreate))
         {
-            Execute(connection, "PRAGMA synchronous=FULL");
+            Execute(connection, durable ? "PRAGMA synchronous=FULL" : "PRAGMA synchronous=OFF");
             Execute(connection, CREATE_TABLE);
         }
-        FlushToDisk(tmp);
+        if (durable) FlushToDisk(tmp);
         File.Move(tmp, path, overwrite: false);
-        return Open(path);
+        return Open(path, durable);
     }
 
     /// <summary>Throws <see cref="SaveUnreadableException"/> unless the file at <paramref name="path"/> is a sound save database.</summary>
@@ -315,6 +322,7 @@ internal sealed class SaveFile : IDisposable
         DeleteWithSidecars(tmp);
         using (var target = Connect(tmp, SqliteOpenMode.ReadWriteCreate))
         {
+            if (!durable) Execute(target, "PRAGMA synchronous=OFF");
             connection.BackupDatabase(target);
             // The copy carries the WAL flag of its source; as a rollback-journal file it is whole on its own and
             // any tool can read it without write access.
@@ -332,7 +340,7 @@ internal sealed class SaveFile : IDisposable
             DeleteWithSidecars(tmp);
             throw new SaveUnreadableException($"{Path.GetFileName(path)} fails its integrity check ({e.Message}); the backup is kept as it was", e);
         }
-        FlushToDisk(tmp);
+        if (durable) FlushToDisk(tmp);
         DeleteSidecars(destination);
         File.Move(tmp, destination, overwrite: true);
     }

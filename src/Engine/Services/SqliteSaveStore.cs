@@ -16,6 +16,11 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
 
     public readonly string dir;
     public string defaultFile { get; }
+    /// <summary>
+    /// False for a folder that is thrown away after the run (a simulation's): no write waits for the disk, at the
+    /// price of files a power cut may damage.
+    /// </summary>
+    public bool durable { get; init; } = true;
 
     readonly Dictionary<string, SaveFile> open = new();
     // Back-end completions may arrive off the main thread, and a connection must never be used by two at once.
@@ -208,6 +213,12 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         lock (gate) return startedAfresh.Remove(file);
     }
 
+    public bool HasStartedAfresh(string file)
+    {
+        if (startedAfresh.Count == 0) return false;
+        lock (gate) return startedAfresh.Contains(file);
+    }
+
     readonly HashSet<string> startedAfresh = new();
 
     /// <summary>
@@ -268,7 +279,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             f.Abandon();
             SaveFile.DeleteSidecars(path);
         }
-        f = SaveFile.Open(path);
+        f = SaveFile.Open(path, durable);
         open[file] = f;
         return f;
     }
@@ -288,7 +299,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             return Refused(() =>
             {
                 Directory.CreateDirectory(dir);
-                return open[file] = SaveFile.Create(PathOf(file));
+                return open[file] = SaveFile.Create(PathOf(file), durable);
             }, file);
         }
         catch (SqliteException e) { throw new SaveStoreException($"could not open {file} for writing: {e.Message}", e); }
