@@ -28,8 +28,11 @@ public static class Simulate
         var services = new Services
         {
             dataDir = dir,
-            // A folder of its own is deleted at the end, so no save in it need wait for the disk.
-            saveStore = cl.dataDir == null ? new PlayOnSaveStore(new SqliteSaveStore(dir) { durable = false }) : null,
+            // A folder of its own is deleted at the end, so no save in it need wait for the disk, and nothing but
+            // this run opens it, so the run may hold its files' locks and look for another writer once a second.
+            saveStore = cl.dataDir == null
+                ? new PlayOnSaveStore(new SqliteSaveStore(dir) { durable = false, diskCheckInterval = TimeSpan.FromSeconds(1) })
+                : null,
             language = new FixedLanguage(cl.lang ?? "en"),
             cryptoRandom = new SeededRandomSource(seed),
         };

@@ -28,8 +28,8 @@ internal sealed class SaveFile : IDisposable
     readonly SaveFileWatch watch;
     int pagesSinceCheckpoint;
     /// <summary>
-    /// False for a file nobody keeps (a simulation's folder, deleted at its end): nothing waits for the disk, and a
-    /// power cut may damage the file.
+    /// False for a file nobody keeps and nobody else opens (a simulation's folder, deleted at its end): nothing
+    /// waits for the disk, a power cut may damage the file, and the connection holds its lock from opening to close.
     /// </summary>
     readonly bool durable;
 
@@ -81,6 +81,8 @@ internal sealed class SaveFile : IDisposable
         try
         {
             CheckNotEmpty(path);
+            // A file nobody else opens can keep its lock for good instead of taking it for every commit.
+            if (!durable) Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
             // A WAL left by a killed run holds committed writes: fold them in first, so the checks below see the
             // whole database in the file alone.
             UseWal(connection);
@@ -308,6 +310,13 @@ internal sealed class SaveFile : IDisposable
 
     /// <summary>True when another program replaced the file under this connection; see <see cref="SaveFileWatch"/>.</summary>
     public bool ReplacedOnDisk() => watch.Replaced();
+
+    // When the store last made sure the file on disk is still this one: at opening, then at its looks.
+    long lookedAt = Environment.TickCount64;
+
+    public void LookedAt() => lookedAt = Environment.TickCount64;
+
+    public bool LookedAtWithin(TimeSpan interval) => Environment.TickCount64 - lookedAt < interval.TotalMilliseconds;
 
     /// <summary>
     /// A consistent copy through SQLite's backup, built beside <paramref name="destination"/> and moved over it,

@@ -17,10 +17,15 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     public readonly string dir;
     public string defaultFile { get; }
     /// <summary>
-    /// False for a folder that is thrown away after the run (a simulation's): no write waits for the disk, at the
-    /// price of files a power cut may damage.
+    /// False for a folder that is thrown away after the run and that no other program opens (a simulation's): no
+    /// write waits for the disk, at the price of files a power cut may damage, and each open file keeps its lock.
     /// </summary>
     public bool durable { get; init; } = true;
+    /// <summary>
+    /// How long an open file is used without looking whether another program deleted or replaced it (a look is a
+    /// stat or two). Zero looks at every use; a folder only the game itself writes to (a simulation's) can wait.
+    /// </summary>
+    public TimeSpan diskCheckInterval { get; init; } = TimeSpan.Zero;
 
     readonly Dictionary<string, SaveFile> open = new();
     // Back-end completions may arrive off the main thread, and a connection must never be used by two at once.
@@ -264,6 +269,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     /// <summary>The checked open file, or null when it does not exist.</summary>
     SaveFile? ForRead(string file)
     {
+        if (diskCheckInterval > TimeSpan.Zero && open.TryGetValue(file, out var recent) && recent.LookedAtWithin(diskCheckInterval)) return recent;
         string path = PathOf(file);
         if (!Exists(path))
         {
@@ -272,7 +278,11 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         }
         if (open.TryGetValue(file, out var f))
         {
-            if (!f.ReplacedOnDisk()) return f;
+            if (!f.ReplacedOnDisk())
+            {
+                f.LookedAt();
+                return f;
+            }
             // Overwritten by another program: open it afresh, which checks what is there now. The WAL left over
             // belongs to the file that is gone; replayed into the new one it would mix the two.
             open.Remove(file);
