@@ -29,7 +29,7 @@ public static class Simulate
         {
             dataDir = dir,
             // A folder of its own is deleted at the end, so no save in it need wait for the disk, and nothing but
-            // this run opens it, so the run may hold its files' locks and look for another writer once a second.
+            // this run writes to it, so the run need look for another writer only once a second.
             saveStore = cl.dataDir == null
                 ? new PlayOnSaveStore(new SqliteSaveStore(dir) { durable = false, diskCheckInterval = TimeSpan.FromSeconds(1) })
                 : null,

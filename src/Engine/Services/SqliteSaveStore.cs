@@ -18,7 +18,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     public string defaultFile { get; }
     /// <summary>
     /// False for a folder that is thrown away after the run and that no other program opens (a simulation's): no
-    /// write waits for the disk, at the price of files a power cut may damage, and each open file keeps its lock.
+    /// write waits for the disk, at the price of files a power cut may damage.
     /// </summary>
     public bool durable { get; init; } = true;
     /// <summary>
@@ -120,22 +120,6 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     }
 
     /// <summary>
-    /// Copies the file over its single backup copy. A missing file leaves the backup as it is; a damaged one throws
-    /// <see cref="SaveUnreadableException"/> and also leaves it, so a good copy is never replaced by a bad one.
-    /// </summary>
-    public void CreateBackup(string file)
-    {
-        lock (gate)
-        {
-            var f = ForRead(file);
-            if (f == null) return;
-            try { Refused(() => f.CopyTo(PathOf(file) + BACKUP_SUFFIX), file); }
-            catch (SqliteException e) when (SaveFile.IsDamage(e)) { throw Unreadable(file, e); }
-            catch (SqliteException e) { throw new SaveStoreException($"could not back up {file}: {e.Message}", e); }
-        }
-    }
-
-    /// <summary>
     /// Puts the backup copy in place of the file; the file it replaces is kept aside as a damaged one, never
     /// destroyed (it may hold later progress than the backup). False, and the file untouched, when there is no
     /// backup or the backup itself fails its check.
@@ -144,6 +128,8 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     {
         lock (gate)
         {
+            // The file is replaced because it failed: it must not become the backup meanwhile.
+            SettleBackup(drop: true);
             string path = PathOf(file), backup = path + BACKUP_SUFFIX;
             if (!File.Exists(backup)) return false;
             try { SaveFile.Verify(backup); }
@@ -175,6 +161,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     {
         lock (gate)
         {
+            SettleBackup(drop: false);
             string backup = BackupPathOf(file);
             if (!File.Exists(backup)) return false;
             try
@@ -250,6 +237,8 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     {
         lock (gate)
         {
+            // Closing folds the WAL into the file, which needs the backup's reader gone.
+            SettleBackupAtClosing();
             foreach (var f in open.Values) f.Dispose();
             open.Clear();
         }
@@ -269,6 +258,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     /// <summary>The checked open file, or null when it does not exist.</summary>
     SaveFile? ForRead(string file)
     {
+        CloseIfBackupFoundDamage(file);
         if (diskCheckInterval > TimeSpan.Zero && open.TryGetValue(file, out var recent) && recent.LookedAtWithin(diskCheckInterval)) return recent;
         string path = PathOf(file);
         if (!Exists(path))
@@ -285,6 +275,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             }
             // Overwritten by another program: open it afresh, which checks what is there now. The WAL left over
             // belongs to the file that is gone; replayed into the new one it would mix the two.
+            SettleBackup(drop: true);
             open.Remove(file);
             f.Abandon();
             SaveFile.DeleteSidecars(path);
@@ -330,6 +321,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     /// <summary>Keeps the file aside under a free damaged name; <paramref name="afresh"/>: a write starts it anew now.</summary>
     void SetAside(string file, string why, bool afresh = true)
     {
+        SettleBackup(drop: true);
         string path = PathOf(file), aside = FreeDamagedPath(path);
         Log.Error(afresh ? $"{file} is damaged ({why}); kept as {Path.GetFileName(aside)}, starting it afresh"
                          : $"{file} kept as {Path.GetFileName(aside)}: {why}");
@@ -343,8 +335,10 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         if (afresh) startedAfresh.Add(file);
     }
 
+    /// <summary>Closes the file; a backup under way is dropped first, as the file may be going.</summary>
     void Close(string file)
     {
+        SettleBackup(drop: true);
         if (open.Remove(file, out var f)) f.Dispose();
     }
 

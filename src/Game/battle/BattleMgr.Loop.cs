@@ -96,7 +96,7 @@ public partial class BattleMgr : IQuietUpdate
         if (backupPointer >= BACKUP_SECONDS)
         {
             Log.Info("CREATEBACKUP");
-            SaveMgr.Instance.CreateBackup();
+            SaveMgr.Instance.StartBackup();
             backupPointer = 0;
         }
         cmPointer += dt;

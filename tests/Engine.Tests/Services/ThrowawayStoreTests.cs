@@ -2,8 +2,8 @@ namespace Vanguard.Engine.Tests;
 
 /// <summary>
 /// The store a simulation saves into: its folder is deleted at the end and nothing else opens it, so it neither
-/// syncs nor takes a lock per commit nor looks at the disk on every use. It must still save and read back
-/// everything, back up, and in the end notice a file another program overwrote.
+/// syncs nor looks at the disk on every use. It must still save and read back everything, back up, and in the end
+/// notice a file another program overwrote.
 /// </summary>
 public sealed class ThrowawayStoreTests : IDisposable
 {
@@ -40,7 +40,6 @@ public sealed class ThrowawayStoreTests : IDisposable
         using var store = Store(TimeSpan.FromMilliseconds(50));
         store.Save("st", 35);
         var length = new FileInfo(dir.File("sd.db")).Length;
-        // The lock the store holds does not keep another program from writing over the file.
         File.WriteAllBytes(dir.File("sd.db"), new byte[Math.Max(length, 4096)]);
 
         var waited = System.Diagnostics.Stopwatch.StartNew();
