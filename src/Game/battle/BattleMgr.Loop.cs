@@ -20,7 +20,7 @@ public partial class BattleMgr : IQuietUpdate
 
     /// <summary>Set by the scene builder on the scene's battle; a bare manager only resolves turns.</summary>
     public bool runsLoop;
-    public IBattleStage stage = HeadlessBattleStage.Instance;
+    public IBattleStage stage = new HeadlessBattleStage();
     public BattleResultMgr? battleResultMgr;
     /// <summary>The player's boss switch: arms one boss battle and is switched off by the start that reads it.</summary>
     public bool bossTgl;
