@@ -32,7 +32,20 @@ public static class VanguardProcess
     }
 
     /// <summary>Runs a command line tool of the machine (xdotool), or null when it is not installed.</summary>
-    public static string? Tool(string display, string tool, params string[] args)
+    public static string? Tool(string display, string tool, params string[] args) => RunTool(display, tool, args)?.stdout;
+
+    /// <summary>
+    /// Runs xdotool and fails the test when xdotool fails: a click sent to a window that is gone must not pass
+    /// for a click the game ignored.
+    /// </summary>
+    public static string Xdotool(string display, params string[] args)
+    {
+        var (code, stdout, stderr) = RunTool(display, "xdotool", args) ?? throw new InvalidOperationException("xdotool is not installed");
+        Assert.True(code == 0, $"xdotool {string.Join(' ', args)} failed ({code}): {stderr}");
+        return stdout;
+    }
+
+    static (int code, string stdout, string stderr)? RunTool(string display, string tool, string[] args)
     {
         var psi = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -40,9 +53,10 @@ public static class VanguardProcess
         try
         {
             using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync();
             string o = p.StandardOutput.ReadToEnd();
-            p.WaitForExit(30_000);
-            return o;
+            p.WaitForExit();
+            return (p.ExitCode, o, stderr.Result);
         }
         catch (System.ComponentModel.Win32Exception) { return null; }
     }

@@ -13,6 +13,8 @@ public sealed class VirtualScreen : IDisposable
 {
     const int FIRST_DISPLAY = 91, LAST_DISPLAY = 139;
     const int SIGTERM = 15;
+    /// <summary>How long a server may take to start or to stop: far more than it needs, even on a busy machine.</summary>
+    static readonly TimeSpan START_PATIENCE = TimeSpan.FromMinutes(1), STOP_PATIENCE = TimeSpan.FromSeconds(30);
 
     Process? xvfb;
     int number;
@@ -38,11 +40,10 @@ public sealed class VirtualScreen : IDisposable
             var p = Process.Start(psi)!;
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine(); p.BeginOutputReadLine();
-            for (int i = 0; i < 50 && !p.HasExited; i++)
-            {
+            // Ready once its socket and its lock stand (no event tells that, and -displayfd would leave out the lock
+            // other servers look for); it exits at once when another took the number.
+            for (var deadline = DateTime.UtcNow + START_PATIENCE; !p.HasExited && DateTime.UtcNow < deadline; Thread.Sleep(50))
                 if (File.Exists(Socket(n)) && LockPid(n) == p.Id) { xvfb = p; number = n; display = $":{n}"; return; }
-                Thread.Sleep(100);
-            }
             Stop(p, n);
         }
         unavailableBecause = "Xvfb did not start";
@@ -80,7 +81,7 @@ public sealed class VirtualScreen : IDisposable
         if (!p.HasExited)
         {
             SendSignal(p.Id, SIGTERM);
-            if (!p.WaitForExit(3000)) { p.Kill(); p.WaitForExit(3000); }
+            if (!p.WaitForExit(STOP_PATIENCE)) { p.Kill(); p.WaitForExit(STOP_PATIENCE); }
         }
         if (LockPid(n) == p.Id) File.Delete(Lock(n));
         if (File.Exists(Socket(n)) && !File.Exists(Lock(n))) File.Delete(Socket(n));

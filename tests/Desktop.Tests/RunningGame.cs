@@ -1,0 +1,102 @@
+using System.Diagnostics;
+
+namespace Vanguard.Desktop.Tests;
+
+/// <summary>
+/// The game started in its window, its standard output and error read line by line as they come, so a test
+/// can wait for what the game says it did (its first frame shown, a tab opened) instead of guessing how long
+/// that takes on a busy machine.
+/// </summary>
+public sealed class RunningGame : IDisposable
+{
+    /// <summary>What a wait allows: far more than an idle machine needs, so only a game that never gets there fails.</summary>
+    public static readonly TimeSpan PATIENCE = TimeSpan.FromMinutes(2);
+
+    public readonly Process process;
+    readonly List<string> lines = new();
+    readonly object gate = new();
+
+    public RunningGame(string? display, params string[] args)
+    {
+        var psi = VanguardProcess.StartInfo(args);
+        if (!string.IsNullOrEmpty(display)) psi.Environment["DISPLAY"] = display;
+        psi.Environment["ALSOFT_DRIVERS"] = "null"; // OpenAL Soft plays into nothing
+        process = new Process { StartInfo = psi };
+        process.OutputDataReceived += (_, e) => Add(e.Data);
+        process.ErrorDataReceived += (_, e) => Add(e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    void Add(string? line)
+    {
+        if (line == null) return;
+        lock (gate) { lines.Add(line); Monitor.PulseAll(gate); }
+    }
+
+    /// <summary>Everything the game printed so far, both streams in the order the lines came.</summary>
+    public string Output
+    {
+        get { lock (gate) return string.Join('\n', lines); }
+    }
+
+    /// <summary>
+    /// Waits until the game prints a line that contains <paramref name="text"/> (a log line ends with its
+    /// message); fails with all it printed when it exits or takes longer than <see cref="PATIENCE"/>.
+    /// </summary>
+    public string WaitForLine(string text, Func<string, bool>? also = null)
+    {
+        var deadline = DateTime.UtcNow + PATIENCE;
+        lock (gate)
+        {
+            for (int seen = 0; ; )
+            {
+                for (; seen < lines.Count; seen++)
+                    if (lines[seen].Contains(text) && (also == null || also(lines[seen]))) return lines[seen];
+                var left = deadline - DateTime.UtcNow;
+                if (process.HasExited || left <= TimeSpan.Zero) break;
+                // Woken by every new line; the short bound only notices an exit that printed nothing more.
+                Monitor.Wait(gate, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+            }
+        }
+        process.WaitForExit(1000);
+        Assert.Fail($"vanguard never printed \"{text}\" ({(process.HasExited ? $"it exited with {process.ExitCode}" : $"waited {PATIENCE.TotalSeconds:0} s")}):\n{Output}");
+        return "";
+    }
+
+    /// <summary>
+    /// The game's own window (other games may be open on a shared display), once it has shown its first frame;
+    /// the game must run with <c>--timings</c>, which prints that. A window found earlier may be the hidden
+    /// stand-in SDL makes first under the same name and destroys when the graphics start: clicks sent to it
+    /// went nowhere, which made the click test fail on a busy machine.
+    /// </summary>
+    public string Window(string display)
+    {
+        WaitForLine("first frame: ");
+        var deadline = DateTime.UtcNow + PATIENCE;
+        while (true)
+        {
+            var id = VanguardProcess.Tool(display, "xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Idle Vanguard")
+                ?.Split('\n')[0].Trim();
+            if (!string.IsNullOrEmpty(id)) return id;
+            if (process.HasExited || DateTime.UtcNow > deadline) Assert.Fail($"the game's window never showed:\n{Output}");
+            Thread.Sleep(100); // polling the X server: no event tells a test that a window was mapped
+        }
+    }
+
+    /// <summary>Asks the game to quit as a log-out would (SIGTERM), waits for it and returns its exit code and output.</summary>
+    public (int code, string output) Quit()
+    {
+        Process.Start("kill", ["-TERM", process.Id.ToString()])!.WaitForExit();
+        if (!process.WaitForExit(PATIENCE)) { process.Kill(true); Assert.Fail($"vanguard did not quit on SIGTERM:\n{Output}"); }
+        process.WaitForExit(); // the last lines of output
+        return (process.ExitCode, Output);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(true);
+        process.Dispose();
+    }
+}
