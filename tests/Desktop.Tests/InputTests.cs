@@ -10,16 +10,7 @@ public class InputTests
 
     public InputTests(VirtualScreenFixture f) { screen = f.screen; }
 
-    static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
-
-    string RequireXdotool()
-    {
-        string? why = screen.display == null ? screen.unavailableBecause
-            : VanguardProcess.Tool(screen.display, "xdotool", "version") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
-        if (why != null && InCi) Assert.Fail($"the input test must run in CI: {why}");
-        Skip.If(why != null, $"input test skipped: {why}");
-        return screen.display!;
-    }
+    string RequireXdotool() => screen.RequireXdotool();
 
     [SkippableFact]
     public void A_press_and_release_inside_one_frame_selects_the_tab_under_it()

@@ -16,11 +16,10 @@ public sealed class RunningGame : IDisposable
     readonly List<string> lines = new();
     readonly object gate = new();
 
-    public RunningGame(string? display, params string[] args)
+    public RunningGame(string? display, params string[] args) : this(VanguardProcess.StartInfo(display, args)) { }
+
+    public RunningGame(ProcessStartInfo psi)
     {
-        var psi = VanguardProcess.StartInfo(args);
-        if (!string.IsNullOrEmpty(display)) psi.Environment["DISPLAY"] = display;
-        psi.Environment["ALSOFT_DRIVERS"] = "null"; // OpenAL Soft plays into nothing
         process = new Process { StartInfo = psi };
         process.OutputDataReceived += (_, e) => Add(e.Data);
         process.ErrorDataReceived += (_, e) => Add(e.Data);
@@ -74,24 +73,56 @@ public sealed class RunningGame : IDisposable
     public string Window(string display)
     {
         WaitForLine("first frame: ");
-        var deadline = DateTime.UtcNow + PATIENCE;
-        while (true)
-        {
-            var id = VanguardProcess.Tool(display, "xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Idle Vanguard")
-                ?.Split('\n')[0].Trim();
-            if (!string.IsNullOrEmpty(id)) return id;
-            if (process.HasExited || DateTime.UtcNow > deadline) Assert.Fail($"the game's window never showed:\n{Output}");
-            Thread.Sleep(100); // polling the X server: no event tells a test that a window was mapped
-        }
+        string id = "";
+        Poll(() => (id = VanguardProcess.Tool(display, "xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Idle Vanguard")
+            ?.Split('\n')[0].Trim() ?? "") != "", "the game's window never showed");
+        return id;
+    }
+
+    /// <summary>Every window shown on the display, by id; a window the game opens later is the one not in an earlier list.</summary>
+    public static HashSet<string> ShownWindows(string display) =>
+        (VanguardProcess.Tool(display, "xdotool", "search", "--onlyvisible", "--classname", "") ?? "")
+        .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet();
+
+    /// <summary>A window that shows while the game runs and is not in <paramref name="before"/>: a message box has no name of the game's to find it by.</summary>
+    public string NewWindow(string display, HashSet<string> before)
+    {
+        string id = "";
+        Poll(() => (id = ShownWindows(display).Except(before).FirstOrDefault() ?? "") != "", "no window showed");
+        return id;
+    }
+
+    /// <summary>Waits until the game holds the lock of its data folder <paramref name="dir"/>.</summary>
+    public void WaitUntilHolding(string dir)
+    {
+        var path = Path.Combine(dir, Vanguard.Engine.DataFolderLock.FILE_NAME);
+        Poll(() => Posix.HoldsFlock(process.Id, path), $"vanguard never held {path}");
+    }
+
+    // Asks the machine until it says yes; no event tells a test that a window was mapped or a lock taken.
+    void Poll(Func<bool> done, string what)
+    {
+        for (var deadline = DateTime.UtcNow + PATIENCE; !done(); Thread.Sleep(100))
+            if (process.HasExited || DateTime.UtcNow > deadline)
+                Assert.Fail($"{what} ({(process.HasExited ? $"vanguard exited with {process.ExitCode}" : $"waited {PATIENCE.TotalSeconds:0} s")}):\n{Output}");
+    }
+
+    /// <summary>Sends the game a signal: SIGSTOP holds it (with its lock and its files as they are), SIGKILL ends it with no handler run.</summary>
+    public void Signal(int signal) => Assert.True(Posix.Signal(process.Id, signal), $"signal {signal} not sent: vanguard is gone");
+
+    /// <summary>Waits for the game to end of itself and returns its exit code and output.</summary>
+    public (int code, string output) WaitForExit()
+    {
+        if (!process.WaitForExit(PATIENCE)) { process.Kill(true); Assert.Fail($"vanguard did not end:\n{Output}"); }
+        process.WaitForExit(); // the last lines of output
+        return (process.ExitCode, Output);
     }
 
     /// <summary>Asks the game to quit as a log-out would (SIGTERM), waits for it and returns its exit code and output.</summary>
     public (int code, string output) Quit()
     {
-        Process.Start("kill", ["-TERM", process.Id.ToString()])!.WaitForExit();
-        if (!process.WaitForExit(PATIENCE)) { process.Kill(true); Assert.Fail($"vanguard did not quit on SIGTERM:\n{Output}"); }
-        process.WaitForExit(); // the last lines of output
-        return (process.ExitCode, Output);
+        Signal(Posix.SIGTERM);
+        return WaitForExit();
     }
 
     public void Dispose()

@@ -13,6 +13,28 @@ public static class VanguardProcess
         return Process.Start(psi)!;
     }
 
+    /// <summary>The game on <paramref name="display"/> (none for a command without a window), without sound.</summary>
+    public static ProcessStartInfo StartInfo(string? display, params string[] args)
+    {
+        var psi = StartInfo(args);
+        if (!string.IsNullOrEmpty(display)) psi.Environment["DISPLAY"] = display;
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
+        return psi;
+    }
+
+    /// <summary>
+    /// Runs the game to its end and returns its exit code and both streams. The wait is long (a run that never ends
+    /// is the fault it shows), so a busy machine only makes it slower.
+    /// </summary>
+    public static (int code, string stdout, string stderr) Run(ProcessStartInfo psi)
+    {
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(5))) { p.Kill(true); Assert.Fail($"vanguard {string.Join(' ', psi.ArgumentList)} did not end"); }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
     /// <summary>The built game (vanguard.dll beside the tests) with these arguments, its output redirected.</summary>
     public static ProcessStartInfo StartInfo(params string[] args)
     {
