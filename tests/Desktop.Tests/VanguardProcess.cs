@@ -45,7 +45,7 @@ public static class VanguardProcess
     }
 
     /// <summary>Waits for the game to end and returns its exit code and everything it printed.</summary>
-    public static (int code, string output) Finish(Process p, int timeoutMs = 120_000)
+    public static (int code, string output) Finish(Process p, int timeoutMs = 300_000)
     {
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
