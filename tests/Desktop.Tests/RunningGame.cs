@@ -84,11 +84,14 @@ public sealed class RunningGame : IDisposable
         (VanguardProcess.Tool(display, "xdotool", "search", "--onlyvisible", "--classname", "") ?? "")
         .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet();
 
-    /// <summary>A window that shows while the game runs and is not in <paramref name="before"/>: a message box has no name of the game's to find it by.</summary>
-    public string NewWindow(string display, HashSet<string> before)
+    /// <summary>
+    /// A window that shows while the game runs and is not in <paramref name="before"/> (a message box has no name of
+    /// the game's to find it by), or null when the game ends first.
+    /// </summary>
+    public string? NewWindow(string display, HashSet<string> before)
     {
-        string id = "";
-        Poll(() => (id = ShownWindows(display).Except(before).FirstOrDefault() ?? "") != "", "no window showed");
+        string? id = null;
+        Poll(() => (id = ShownWindows(display).Except(before).FirstOrDefault()) != null || process.HasExited, "no window showed");
         return id;
     }
 

@@ -42,8 +42,10 @@ public class SaveFolderTests
             using (var second = new RunningGame(display, "--data-dir", dir))
             {
                 second.WaitForLine($"vanguard: the game is already running on the data folder {dir}");
-                // Its box waits for the player, as it should; Return is the box's OK.
-                VanguardProcess.Xdotool(display, "key", "--window", second.NewWindow(display, shown), "Return");
+                // Its box waits for the player, as it should; Return is the box's OK. Where SDL cannot show one, the
+                // game says why and ends all the same.
+                if (second.NewWindow(display, shown) is { } box) VanguardProcess.Xdotool(display, "key", "--window", box, "Return");
+                else Assert.Contains("no message box shown: ", second.Output);
                 var (code, output) = second.WaitForExit();
                 Assert.True(code == 1, output);
             }
