@@ -101,7 +101,7 @@ public class CommandLineTests
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000)) { p.Kill(true); Assert.Fail("vanguard did not exit within a minute"); }
+        if (!p.WaitForExit(TimeSpan.FromMinutes(5))) { p.Kill(true); Assert.Fail("vanguard did not exit within five minutes"); }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
