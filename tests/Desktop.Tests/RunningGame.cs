@@ -85,14 +85,34 @@ public sealed class RunningGame : IDisposable
         .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet();
 
     /// <summary>
-    /// A window that shows while the game runs and is not in <paramref name="before"/> (a message box has no name of
-    /// the game's to find it by), or null when the game ends first.
+    /// The message box the game shows before any window of its own, once it is on the screen: a window not in
+    /// <paramref name="before"/>, under the game's name, and without a process id (the game's windows carry theirs,
+    /// SDL's box none), so neither another game's window nor one that showed late passes for it. Null when the game
+    /// ends first, having shown none.
     /// </summary>
-    public string? NewWindow(string display, HashSet<string> before)
+    public string? MessageBox(string display, HashSet<string> before)
     {
         string? id = null;
-        Poll(() => (id = ShownWindows(display).Except(before).FirstOrDefault()) != null || process.HasExited, "no window showed");
+        // Not found by xdotool's search for a name: SDL gives the box its name as UTF-8 text alone, which that search skips.
+        Poll(() => (id = ShownWindows(display).Except(before).FirstOrDefault(w =>
+                VanguardProcess.Tool(display, "xdotool", "getwindowname", w)?.Trim() == "Idle Vanguard"
+                && VanguardProcess.Tool(display, "xdotool", "getwindowpid", w) is null or "")) != null
+            || process.HasExited, "no message box showed");
         return id;
+    }
+
+    /// <summary>
+    /// Answers the message box <paramref name="box"/> with its OK (Return), as the player would, until the game ends;
+    /// a key that came before the box read any is pressed again, so the game never waits for an answer that was lost.
+    /// </summary>
+    public (int code, string output) AnswerAndWaitForExit(string display, string box)
+    {
+        for (var deadline = DateTime.UtcNow + PATIENCE; !process.HasExited && DateTime.UtcNow < deadline; )
+        {
+            VanguardProcess.Tool(display, "xdotool", "key", "--window", box, "Return");
+            process.WaitForExit(TimeSpan.FromSeconds(1));
+        }
+        return WaitForExit();
     }
 
     /// <summary>Waits until the game holds the lock of its data folder <paramref name="dir"/>.</summary>

@@ -31,9 +31,11 @@ public class SaveFolderTests
         var shot = Path.Combine(Path.GetTempPath(), $"vanguard-held-{Guid.NewGuid():N}.png");
         try
         {
-            using var holder = first == "window" ? new RunningGame(display, "--data-dir", dir)
+            using var holder = first == "window" ? new RunningGame(display, "--timings", "--data-dir", dir)
                 : new RunningGame(null, "simulate", "--hours", "1000", "--data-dir", dir);
             holder.WaitUntilHolding(dir);
+            // The first window on the screen before the second game starts, so the box is the one window that is new.
+            if (first == "window") holder.Window(display);
             // Held still, the first game writes nothing more: whatever changes in the folder now, another run did.
             holder.Signal(Posix.SIGSTOP);
             var before = FilePermissions.Hashes(dir);
@@ -42,11 +44,11 @@ public class SaveFolderTests
             using (var second = new RunningGame(display, "--data-dir", dir))
             {
                 second.WaitForLine($"vanguard: the game is already running on the data folder {dir}");
-                // Its box waits for the player, as it should; Return is the box's OK. Where SDL cannot show one, the
-                // game says why and ends all the same.
-                if (second.NewWindow(display, shown) is { } box) VanguardProcess.Xdotool(display, "key", "--window", box, "Return");
-                else Assert.Contains("no message box shown: ", second.Output);
-                var (code, output) = second.WaitForExit();
+                // Its box waits for the player, as it should, and is answered with its OK. Where SDL cannot show one,
+                // the game says why and ends all the same.
+                var box = second.MessageBox(display, shown);
+                var (code, output) = box != null ? second.AnswerAndWaitForExit(display, box) : second.WaitForExit();
+                if (box == null) Assert.Contains("no message box shown: ", output);
                 Assert.True(code == 1, output);
             }
             foreach (var args in new[] { ["simulate", "--hours", "0.01", "--data-dir", dir], new[] { "--screenshot", shot, "--frames", "5", "--data-dir", dir } })
