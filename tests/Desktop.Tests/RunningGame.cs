@@ -86,17 +86,18 @@ public sealed class RunningGame : IDisposable
 
     /// <summary>
     /// The message box the game shows before any window of its own, once it is on the screen: a window not in
-    /// <paramref name="before"/>, under the game's name, and without a process id (the game's windows carry theirs,
-    /// SDL's box none), so neither another game's window nor one that showed late passes for it. Null when the game
-    /// ends first, having shown none.
+    /// <paramref name="before"/>, under the game's name, and not one of the game <paramref name="other"/> (whose window
+    /// may show late). SDL's own box carries no process id; where SDL asks zenity instead, the box is zenity's. Null
+    /// when the game ends first, having shown none.
     /// </summary>
-    public string? MessageBox(string display, HashSet<string> before)
+    public string? MessageBox(string display, HashSet<string> before, RunningGame other)
     {
         string? id = null;
-        // Not found by xdotool's search for a name: SDL gives the box its name as UTF-8 text alone, which that search skips.
+        string otherPid = other.process.Id.ToString();
+        // Not found by xdotool's search for a name: SDL gives its box the name as UTF-8 text alone, which that search skips.
         Poll(() => (id = ShownWindows(display).Except(before).FirstOrDefault(w =>
                 VanguardProcess.Tool(display, "xdotool", "getwindowname", w)?.Trim() == "Idle Vanguard"
-                && VanguardProcess.Tool(display, "xdotool", "getwindowpid", w) is null or "")) != null
+                && VanguardProcess.Tool(display, "xdotool", "getwindowpid", w)?.Trim() != otherPid)) != null
             || process.HasExited, "no message box showed");
         return id;
     }

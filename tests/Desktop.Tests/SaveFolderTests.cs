@@ -46,11 +46,18 @@ public class SaveFolderTests
                 second.WaitForLine($"vanguard: the game is already running on the data folder {dir}");
                 // Its box waits for the player, as it should, and is answered with its OK. Where SDL cannot show one,
                 // the game says why and ends all the same.
-                var box = second.MessageBox(display, shown);
+                var box = second.MessageBox(display, shown, holder);
                 var (code, output) = box != null ? second.AnswerAndWaitForExit(display, box) : second.WaitForExit();
                 if (box == null) Assert.Contains("no message box shown: ", output);
                 Assert.True(code == 1, output);
             }
+            // Where no one can answer (no display to show a box on), the second window waits for no one: it says so and ends.
+            var nowhere = VanguardProcess.StartInfo(null, "--data-dir", dir);
+            foreach (var name in new[] { "DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER" }) nowhere.Environment.Remove(name);
+            var (nowhereCode, nowhereOut, nowhereErr) = VanguardProcess.Run(nowhere);
+            Assert.True((nowhereCode, nowhereOut) == (1, ""), nowhereErr);
+            Assert.StartsWith($"vanguard: the game is already running on the data folder {dir}\n", nowhereErr);
+            Assert.Contains("no message box shown: ", nowhereErr);
             foreach (var args in new[] { ["simulate", "--hours", "0.01", "--data-dir", dir], new[] { "--screenshot", shot, "--frames", "5", "--data-dir", dir } })
             {
                 var (code, stdout, stderr) = Run(display, args);
