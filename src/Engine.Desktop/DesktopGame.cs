@@ -149,6 +149,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             ReadMouse();
             ReadKeys();
+            NoticePlace();
             // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
             float dt = options.screenshotPath != null ? FIXED_STEP : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
             scene.Step(dt);
@@ -163,6 +164,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    (Point pos, int w, int h)? placeSeen;
+
+    // The place kept at the end is the one the window last reported; the log tells each new one (a report, and a
+    // test that moves the window, read it there).
+    void NoticePlace()
+    {
+        var now = (Window.Position, Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (placeSeen == now) return;
+        placeSeen = now;
+        Log.Info($"window at {now.Position.X},{now.Position.Y}, {now.Width} × {now.Height}");
     }
 
     void ReadKeys()
