@@ -163,6 +163,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             float paced = options.screenshotPath != null ? FIXED_STEP : pacer.Wait(scene.targetFrameRate > 0 ? scene.targetFrameRate : DEFAULT_FRAME_RATE);
             ReadMouse();
             ReadKeys();
+            NoticePlace();
             scene.Step(Math.Min(paced, 0.25f));
             framesStepped++;
             trim.Tick();
@@ -181,6 +182,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    (Point pos, int w, int h)? placeSeen;
+
+    // The place kept at the end is the one the window last reported; the log tells each new one (a report, and a
+    // test that moves the window, read it there).
+    void NoticePlace()
+    {
+        var now = (Window.Position, Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (placeSeen == now) return;
+        placeSeen = now;
+        Log.Info($"window at {now.Position.X},{now.Position.Y}, {now.Width} × {now.Height}");
     }
 
     void ReadKeys()
