@@ -293,8 +293,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             // A screenshot run counts the frames it drew, as its --frames does; a window those it played.
             Console.Out.WriteLine(MemoryReport.Line($"after {(options.screenshotPath != null ? framesRun : framesStepped)} frames"));
             if (renderer != null) Console.Out.WriteLine(renderer.PicturesLine());
-            Console.Out.WriteLine($"frames drawn: {framesDrawn} of {framesStepped}; {picture.wholeFrames} whole, "
-                                  + $"{picture.partFrames} in part ({picture.averagePartShare:P0} of the screen on average)");
+            Console.Out.WriteLine(options.screenshotPath != null ? $"frames drawn: {framesDrawn} of {framesStepped}, each whole"
+                : $"frames drawn: {framesDrawn} of {framesStepped}; {picture.wholeFrames} whole, "
+                  + $"{picture.partFrames} in part ({picture.averagePartShare:P0} of the screen on average)");
         }
         if (options.screenshotPath == null) KeepPlacement();
         scene?.Quit();
