@@ -36,6 +36,7 @@ public sealed class StartUpTrim
         try { GC.EndNoGCRegion(); } catch (InvalidOperationException) { }
     }
     readonly Stopwatch sinceFirstFrame = new();
+    readonly DriverCodeTrim driverCode = new();
     bool done;
 
     public void FirstFrameShown()
@@ -47,6 +48,7 @@ public sealed class StartUpTrim
     /// <summary>Called every frame; collects once, when the time has come.</summary>
     public void Tick()
     {
+        driverCode.Tick();
         if (done || !sinceFirstFrame.IsRunning || sinceFirstFrame.Elapsed.TotalSeconds < AFTER_SECONDS) return;
         done = true;
         long before = GC.GetGCMemoryInfo().TotalCommittedBytes;
@@ -56,6 +58,7 @@ public sealed class StartUpTrim
         long after = GC.GetGCMemoryInfo().TotalCommittedBytes;
         long residentBefore = Environment.WorkingSet;
         TrimNativeHeap();
+        driverCode.Start();
         Log.Info($"start-up memory trimmed: heap {before / 1048576.0:0.0} MB -> {after / 1048576.0:0.0} MB, resident "
                  + $"{residentBefore / 1048576.0:0} MB -> {Environment.WorkingSet / 1048576.0:0} MB in {pause.Elapsed.TotalMilliseconds:0.0} ms");
     }
