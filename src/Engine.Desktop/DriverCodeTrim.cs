@@ -17,7 +17,6 @@ public sealed class DriverCodeTrim
     const int MADV_DONTNEED = 4;
 
     readonly Stopwatch sinceLast = new();
-    List<(nint start, nint end)>? ranges;
     int running;
 
     /// <summary>Gives the pages back now (off the game thread) and then once a minute, from <see cref="Tick"/>.</summary>
@@ -43,14 +42,13 @@ public sealed class DriverCodeTrim
         {
             try
             {
-                ranges ??= Pick(File.ReadLines("/proc/self/smaps"));
-                foreach (var (start, end) in ranges) Madvise(start, (nuint)(end - start), MADV_DONTNEED);
+                // Read afresh each time: only what is mapped now, as it is now, is handed back.
+                foreach (var (start, end) in Pick(File.ReadLines("/proc/self/smaps"))) Madvise(start, (nuint)(end - start), MADV_DONTNEED);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException
                                           or EntryPointNotFoundException or FormatException)
             {
-                ranges = [];
-                Log.Info("driver code not trimmed: " + e.Message);
+                Log.Info("driver code not handed back: " + e.Message);
             }
             finally { Volatile.Write(ref running, 0); }
         });
