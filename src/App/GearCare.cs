@@ -17,6 +17,7 @@ public sealed class GearCare
     public const double ENHANCE_SHARE = 0.2;
 
     public int sales, enhancements;
+    public ActionTrace trace = ActionTrace.Off;
 
     public void Visit(GameMgr gm)
     {
@@ -24,10 +25,13 @@ public sealed class GearCare
         if (spare.Count >= SELL_AT_SPARE)
         {
             // What the settings' sell-all button does once its dialog is confirmed.
+            trace.Begin("sell", $"pieces={spare.Count} price={spare.Sum(e => (long)e.SellPrice)}");
             SettingCtr.Sell(spare);
+            trace.End("sell");
             sales++;
         }
         int before = enhancements;
+        if (CheapestStep(gm) is { } first && first.EnhancePrice <= gm.money * ENHANCE_SHARE) trace.Begin("enhance");
         while (CheapestStep(gm) is { } eq && eq.EnhancePrice <= gm.money * ENHANCE_SHARE)
         {
             // What the inventory's enhance button does once its dialog is confirmed; the steps of one visit are
@@ -39,6 +43,7 @@ public sealed class GearCare
         if (enhancements == before) return;
         SaveMgr.Instance.Money();
         SaveMgr.Instance.Equipment();
+        trace.End("enhance", $"steps={enhancements - before}");
     }
 
     static Equipment? CheapestStep(GameMgr gm) =>

@@ -34,17 +34,30 @@ public static class Simulate
         GameRandom.InitState(seed);
         var host = new HeadlessHost(services) { step = (float)step, draw = false };
         var game = GameSceneBuilder.Build(host.scene);
-        var player = new AutoPlayer(host, fixedParty: party == "fixed", skips: !cl.options.ContainsKey("--no-skips"));
+        var trace = cl.options.ContainsKey("--trace") ? new ActionTrace(host) : ActionTrace.Off;
+        var player = new AutoPlayer(host, fixedParty: party == "fixed", skips: !cl.options.ContainsKey("--no-skips"), trace);
         var watch = Stopwatch.StartNew();
         int frames = cl.FrameCount()!.Value;
         var samples = new List<ProgressSample>();
         double nextSample = 0;
         double awayHours = cl.AwayHours;
+        bool started = false;
+        trace.Begin("start");
         for (int i = 0; i < frames; i++)
         {
             // Halfway through, the player closes the game for a while; coming back pays the time away.
-            if (awayHours > 0 && i == frames / 2) host.Away(TimeSpan.FromHours(awayHours));
+            if (awayHours > 0 && i == frames / 2)
+            {
+                trace.Begin("away", string.Create(CultureInfo.InvariantCulture, $"hours={awayHours}"));
+                host.Away(TimeSpan.FromHours(awayHours));
+                trace.End("away");
+            }
             host.Step();
+            if (!started && GameMgr.Current is { FinishedStart: true })
+            {
+                started = true;
+                trace.End("start");
+            }
             player.AfterFrame();
             if (host.scene.clock.time >= nextSample && GameMgr.Current is { FinishedStart: true } gm)
             {
@@ -83,6 +96,7 @@ public static class Simulate
             ["bought"] = new { heroes = player.shop.heroesBought, equipment = player.shop.gearBought, artifacts = player.shop.artifactsBought },
             ["skips"] = new { count = player.skip.skips, hours = player.skip.hoursSkipped },
             ["gear"] = new { sales = player.gear.sales, enhancements = player.gear.enhancements },
+            ["presentClaims"] = player.presents.claims,
         };
         samples.Add(Sample(game, host.scene.clock.time));
         if (plot != null)
