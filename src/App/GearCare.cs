@@ -41,8 +41,7 @@ public sealed class GearCare
             enhancements++;
         }
         if (enhancements == before) return;
-        SaveMgr.Instance.Money();
-        SaveMgr.Instance.Equipment();
+        SaveMgr.Instance.Enhanced();
         trace.End("enhance", $"steps={enhancements - before}");
     }
 
