@@ -9,8 +9,9 @@ namespace Vanguard.Desktop.Tests;
 /// plays and saves, then started here and loaded. It must always load, from its file or its backup, keep every
 /// hero, place and achievement the previous load had (only the write under way may be lost) and never hold a
 /// reward paid without its unlock or an unlock without its reward: the stones are exactly what the unlocked
-/// achievements paid, since the simulated player is told to spend none. <c>VANGUARD_KILLS</c> sets how many (50 here,
-/// 1,000 in the long run of tests/long-run.sh); the figures go to standard output.
+/// achievements paid, since the simulated player is told to spend none. <c>VANGUARD_PLAY_KILLS</c> sets how many (50
+/// here, 1,000 in the long run of tests/long-run.sh); the figures go to standard output. The kills aimed at each of the
+/// player's actions are <see cref="ActionKillTests"/>.
 /// </summary>
 public class KillTests
 {
@@ -31,7 +32,7 @@ public class KillTests
     [Fact]
     public void Killed_at_random_moments_the_game_always_loads_and_never_pays_twice()
     {
-        int kills = int.TryParse(Environment.GetEnvironmentVariable("VANGUARD_KILLS"), out int k) && k > 0 ? k : DEFAULT_KILLS;
+        int kills = int.TryParse(Environment.GetEnvironmentVariable("VANGUARD_PLAY_KILLS"), out int k) && k > 0 ? k : DEFAULT_KILLS;
         var random = new Random(12);
         var figures = new Figures();
         var failures = new List<string>();

@@ -5,7 +5,7 @@ namespace Vanguard.Desktop.Tests;
 /// <summary>
 /// One <c>vanguard simulate --trace</c> on a data folder, killed with SIGKILL: as the chosen action begins (after a
 /// short random delay, so the kill falls anywhere in it), or after a given time when no action is chosen. Everything
-/// the run printed before the kill is kept, so the action under way at the kill can be told.
+/// the run printed before the kill is kept, so the actions under way at the kill can be told.
 /// </summary>
 public sealed class KilledRun
 {
@@ -14,19 +14,32 @@ public sealed class KilledRun
     public bool reached;
     /// <summary>The run ended by itself before the kill.</summary>
     public bool exitedFirst;
+    public int exitCode;
+    public string errors = "";
 
-    /// <summary>The action begun and not ended when the run died; null when none was.</summary>
-    public TraceLine? UnderWay
+    /// <summary>The actions begun and not ended when the run died, in the order they began.</summary>
+    public List<TraceLine> Open
     {
         get
         {
-            var last = lines.LastOrDefault();
-            return last is { begin: true } ? last : null;
+            var open = new List<TraceLine>();
+            foreach (var l in lines)
+            {
+                if (l.begin) open.Add(l);
+                else open.RemoveAll(o => o.action == l.action);
+            }
+            return open;
         }
     }
 
+    /// <summary>The open action of the given name, or null.</summary>
+    public TraceLine? OpenAction(string action) => Open.LastOrDefault(l => l.action == action);
+
     /// <summary>The last line that tells where the game stood, or null.</summary>
     public TraceLine? LastStanding => lines.LastOrDefault(l => l.HasStanding);
+
+    /// <summary>Whether an action of this name ran to its end in this run.</summary>
+    public bool Ended(string action) => lines.Any(l => !l.begin && l.action == action);
 
     /// <summary>
     /// Runs <c>simulate</c> with <paramref name="args"/> on the folder. With <paramref name="target"/> the kill
@@ -37,10 +50,8 @@ public sealed class KilledRun
         var run = new KilledRun();
         var psi = VanguardProcess.StartInfo(["simulate", "--trace", .. args, "--data-dir", dir]);
         using var p = Process.Start(psi)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        var started = Stopwatch.StartNew();
-        var timer = target == null ? new Timer(_ => Kill(p), null, delay, Timeout.InfiniteTimeSpan) : null;
+        var errors = p.StandardError.ReadToEndAsync();
+        using var timer = target == null ? new Timer(_ => Kill(p), null, delay, Timeout.InfiniteTimeSpan) : null;
         bool killSent = false;
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)
@@ -56,8 +67,9 @@ public sealed class KilledRun
             Kill(p);
         }
         p.WaitForExit();
-        timer?.Dispose();
+        run.exitCode = p.ExitCode;
         run.exitedFirst = p.ExitCode == 0;
+        run.errors = errors.Result;
         return run;
     }
 

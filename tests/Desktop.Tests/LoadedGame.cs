@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
+using Vanguard.App;
 using Vanguard.Engine;
 using Vanguard.Game;
 
@@ -8,7 +9,7 @@ namespace Vanguard.Desktop.Tests;
 /// <summary>
 /// A data folder started here as a player would start it (headless, on this thread), read and quit: the same figures
 /// as a trace line's standing, the unlocks and heroes, the pause time found in the file before the start, and how it
-/// loaded. With a back end named in the folder it first lets the game settle a present claim left under way.
+/// loaded. A present claim left under way is first settled by the game against its back end.
 /// </summary>
 public sealed class LoadedGame
 {
@@ -19,15 +20,19 @@ public sealed class LoadedGame
     public DateTime? pausedBefore;
     public HashSet<int> achievements = new();
     public Dictionary<int, (int lv, long exp)> heroLevels = new();
-    /// <summary>Whether the back end holds this player's present as taken, once settled; null offline.</summary>
-    public bool? presentTaken;
-    public string? uid;
+    public string uid = "";
     public List<string> log = new();
 
     /// <summary>The longest a present claim left under way may take to settle against a live back end.</summary>
     static readonly TimeSpan SETTLE_LIMIT = TimeSpan.FromMinutes(2);
+    /// <summary>While a claim settles the game steps this little, so no battle ends and moves the figures.</summary>
+    const float SETTLE_STEP = 0.0001f;
 
-    public static LoadedGame Load(string dir, bool online = false)
+    /// <summary>
+    /// Loads the folder. With <paramref name="spareGear"/> the bag is then stocked with that many spare pieces and
+    /// saved, as a long run's drops would pile up, so the next run has a sale to make.
+    /// </summary>
+    public static LoadedGame Load(string dir, int spareGear = 0)
     {
         var g = new LoadedGame { pausedBefore = ReadPauseTime(dir) };
         using var capture = new LogCapture();
@@ -39,10 +44,11 @@ public sealed class LoadedGame
             var gm = GameSceneBuilder.Build(host.scene);
             host.Step();
             g.started = gm.FinishedStart;
-            if (online) g.Settle(host, store);
+            g.Settle(host, store);
             g.restored = capture.Has("Backup restored; loading again");
             g.unloadable = capture.Infos.Concat(capture.Errors).Any(m => m.StartsWith("The save could not be read, nor a backup"));
             g.Read(gm);
+            if (spareGear > 0) Stock(gm, spareGear);
             host.scene.Quit();
         }
         finally
@@ -71,46 +77,59 @@ public sealed class LoadedGame
         enhanced = gm.inventoryMgr.items.OfType<Equipment>().Sum(e => (long)e.enhanceNum);
     }
 
-    // The game settles a claim it left under way once it has signed in; then the back end says whether the present
-    // is taken. Frames are stepped until both are known.
+    static void Stock(GameMgr gm, int pieces)
+    {
+        var db = DB.Instance;
+        for (int i = 0; i < pieces; i++)
+            gm.inventoryMgr.AddItem(new Equipment(db.equipbases[i % db.equipbases.Count], Rarity.Magic, Equipment.Quality.Normal));
+        SaveMgr.Instance.Equipment();
+    }
+
+    // The game settles a claim it left under way once it has signed in: frames are stepped until the claim kept in
+    // the save is gone, granted or dropped.
     void Settle(HeadlessHost host, ISaveStore store)
     {
         var server = ServerMgr.Instance;
         uid = server.uid;
+        if (Pending(store) == null) return;
+        float step = host.step;
+        host.step = SETTLE_STEP;
         var until = DateTime.UtcNow + SETTLE_LIMIT;
-        while (server.waitGetPresent || server.serverUser == null || store.Load<UserPresent?>(ServerMgr.PENDING_PRESENT, MagicNum.SAVEFILE, null) != null)
+        while (server.waitGetPresent || server.serverUser == null || Pending(store) != null)
         {
             if (DateTime.UtcNow > until)
             {
                 settled = false;
-                return;
+                break;
             }
             host.Step();
             Thread.Sleep(1);
         }
-        var reply = server.GetPresentAsync();
-        if (!reply.Wait(SETTLE_LIMIT))
-        {
-            settled = false;
-            return;
-        }
-        presentTaken = ResponseUserPresent.Parse(reply.Result).present?.isTaken;
+        host.step = step;
+    }
+
+    static UserPresent? Pending(ISaveStore store)
+    {
+        try { return store.Load<UserPresent?>(ServerMgr.PENDING_PRESENT, MagicNum.SAVEFILE, null); }
+        catch (SaveStoreException) { return null; }
     }
 
     /// <summary>The pause time in the main file as it lies on disk, read without the game.</summary>
-    public static DateTime? ReadPauseTime(string dir)
+    public static DateTime? ReadPauseTime(string dir) => ReadKey<DateTime?>(Path.Combine(dir, MagicNum.SAVEFILE), SaveMgr.PAUSE_TIME)?.ToUniversalTime();
+
+    /// <summary>One key of a save file as it lies on disk, read without the game; null when it cannot be read.</summary>
+    public static T? ReadKey<T>(string path, string key)
     {
-        string path = Path.Combine(dir, MagicNum.SAVEFILE);
-        if (!File.Exists(path) || new FileInfo(path).Length == 0) return null;
+        if (!File.Exists(path) || new FileInfo(path).Length == 0) return default;
         try
         {
             using var c = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
             c.Open();
             using var cmd = c.CreateCommand();
             cmd.CommandText = "select value from kv where key = $k";
-            cmd.Parameters.AddWithValue("$k", SaveMgr.PAUSE_TIME);
-            return cmd.ExecuteScalar() is string json ? JsonSerializer.Deserialize<DateTime>(json).ToUniversalTime() : null;
+            cmd.Parameters.AddWithValue("$k", key);
+            return cmd.ExecuteScalar() is string json ? JsonSerializer.Deserialize<T>(json) : default;
         }
-        catch (Exception e) when (e is SqliteException or JsonException or NotSupportedException) { return null; }
+        catch (Exception e) when (e is SqliteException or JsonException or NotSupportedException) { return default; }
     }
 }

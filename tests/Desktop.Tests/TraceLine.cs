@@ -20,5 +20,9 @@ public sealed record TraceLine(bool begin, string action, IReadOnlyDictionary<st
 
     public long this[string key] => long.Parse(fields[key], CultureInfo.InvariantCulture);
 
+    public override string ToString() => $"{(begin ? "begin" : "end")} {action} " + string.Join(" ", fields.Select(f => f.Key + "=" + f.Value));
+
+    public int Int(string key) => (int)this[key];
+
     public DateTime At => new(this["at"], DateTimeKind.Utc);
 }
