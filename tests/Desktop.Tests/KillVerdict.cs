@@ -127,7 +127,7 @@ public sealed class KillVerdict
     }
 
     // The file never stands before the last load, save for a rebirth in between.
-    static string? BehindLastLoad(LoadedGame before, LoadedGame now)
+    public static string? BehindLastLoad(LoadedGame before, LoadedGame now)
     {
         if (now.rp < before.rp) return $"rebirth points went back from {before.rp} to {now.rp}";
         if (!now.achievements.IsSupersetOf(before.achievements)) return "an unlocked achievement was lost";
