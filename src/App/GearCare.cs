@@ -31,9 +31,9 @@ public sealed class GearCare
             sales++;
         }
         int before = enhancements;
-        if (CheapestStep(gm) is { } first && first.EnhancePrice <= gm.money * ENHANCE_SHARE) trace.Begin("enhance");
         while (CheapestStep(gm) is { } eq && eq.EnhancePrice <= gm.money * ENHANCE_SHARE)
         {
+            if (enhancements == before) trace.Begin("enhance");
             // What the inventory's enhance button does once its dialog is confirmed; the steps of one visit are
             // saved together.
             gm.ChangeMoney(-eq.EnhancePrice, false);

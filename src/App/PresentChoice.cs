@@ -27,7 +27,7 @@ public sealed class PresentChoice
         {
             if (server.waitGetPresent)
             {
-                if (trace.On && !taking && Kept(server)) 
+                if (trace.On && !taking && Kept(server))
                 {
                     taking = true;
                     trace.Begin("claim");

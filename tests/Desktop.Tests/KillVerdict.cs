@@ -56,7 +56,9 @@ public sealed class KillVerdict
             else
             {
                 (v.applied, var problem) = WholeOrNothing(sync, now, s, skipPaid);
-                if (problem != null) v.lost ??= problem;
+                // Time away paid and still counted as unpaid is paid again at the next start.
+                if (problem != null && sync.action == "away") v.paidTwice ??= problem;
+                else if (problem != null) v.lost ??= problem;
                 reborn = sync.action == "rebirth" && v.applied;
             }
         }
