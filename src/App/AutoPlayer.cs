@@ -11,7 +11,7 @@ namespace Vanguard.App;
 /// (<see cref="ShopChoice"/>); sells spare gear and enhances what the party wears (<see cref="GearCare"/>); spends stones on skips while it waits at a wall (<see cref="SkipChoice"/>); rebirths
 /// when the points per hour of the run are best, and not before the last place once the rebirth heroes make the
 /// way to the first rebirth place a walk (<see cref="RebirthChoice"/>), then unlocks rebirth heroes and levels the
-/// rebirth skills; once signed in, it claims presents now and then (<see cref="PresentChoice"/>). With a fixed party
+/// rebirth skills; traced and signed in, it claims presents now and then (<see cref="PresentChoice"/>). With a fixed party
 /// it hires nobody and only dresses the heroes it was given; told to, it keeps its stones. Each action can be traced
 /// (<see cref="ActionTrace"/>).
 /// </summary>
@@ -60,7 +60,8 @@ sealed class AutoPlayer
     {
         mgr ??= host.scene.FindObjectOfType<BattleMgr>();
         if (mgr == null || GameMgr.Current is not { FinishedStart: true } gm) return;
-        presents.Consider(Now, trace);
+        // Only a traced run claims presents, so an ordinary run plays as it always has.
+        if (trace.On) presents.Consider(Now, trace);
         var state = mgr.state;
         if (state == last) return;
         last = state;

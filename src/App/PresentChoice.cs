@@ -5,9 +5,9 @@ namespace Vanguard.App;
 
 /// <summary>
 /// Claims presents as a player who has been told of one does: now and then, once signed in, what the support panel's
-/// present button does (<see cref="SettingCtr.TapPresentBtn"/>), one claim at a time. Offline nothing is tried. Traced,
-/// the claim is one action, and the moment the present found is kept in the save and asked of the server another
-/// ("claim") inside it.
+/// present button does (<see cref="SettingCtr.TapPresentBtn"/>), one claim at a time. Offline nothing is tried; only a
+/// traced run claims (<see cref="AutoPlayer"/>). The claim is one action, and the moment the present found is kept in
+/// the save and asked of the server another ("claim") inside it.
 /// </summary>
 public sealed class PresentChoice
 {

@@ -96,7 +96,6 @@ public static class Simulate
             ["bought"] = new { heroes = player.shop.heroesBought, equipment = player.shop.gearBought, artifacts = player.shop.artifactsBought },
             ["skips"] = new { count = player.skip.skips, hours = player.skip.hoursSkipped },
             ["gear"] = new { sales = player.gear.sales, enhancements = player.gear.enhancements },
-            ["presentClaims"] = player.presents.claims,
         };
         samples.Add(Sample(game, host.scene.clock.time));
         if (plot != null)
