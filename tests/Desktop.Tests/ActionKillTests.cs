@@ -51,13 +51,14 @@ public class ActionKillTests
         string root = Directory.CreateTempSubdirectory("vanguard-action-kill-").FullName;
         bool quiet = Log.toStandardError;
         Log.toStandardError = false;
-        using var server = new LiveServer();
+        // A server for each lane: after a kill its server waits until the killed game's last request is answered.
+        var servers = Enumerable.Range(0, lanes).Select(_ => new LiveServer()).ToList();
         try
         {
             var threads = Enumerable.Range(0, lanes).Select(lane => new Thread(() =>
             {
                 int share = kills / lanes + (lane < kills % lanes ? 1 : 0);
-                try { Lane(lane, share, root, server, figures, failures); }
+                try { Lane(lane, share, root, servers[lane], figures, failures); }
                 catch (Exception e) { lock (failures) failures.Add($"lane {lane}: {e}"); }
             })).ToList();
             threads.ForEach(t => t.Start());
@@ -66,6 +67,7 @@ public class ActionKillTests
         finally
         {
             Log.toStandardError = quiet;
+            servers.ForEach(s => s.Dispose());
             Console.WriteLine("action kill test: " + figures);
             Directory.Delete(root, recursive: true);
         }
