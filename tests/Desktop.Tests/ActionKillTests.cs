@@ -113,6 +113,9 @@ public class ActionKillTests
             {
                 figures.Add(verdict);
                 if (now.restored) figures.restored++;
+                // A long run can be followed: the figures so far, every 500 kills, to the file named.
+                if (figures.kills % 500 == 0 && Environment.GetEnvironmentVariable("VANGUARD_KILL_PROGRESS") is { Length: > 0 } progress)
+                    File.AppendAllText(progress, $"{DateTime.UtcNow:HH:mm:ss} {figures}\n");
             }
             foreach (var p in verdict.Problems)
                 lock (failures) failures.Add($"lane {lane} kill {done} aimed at {aim}, fell in {verdict.during}: {p}\n  last trace: "

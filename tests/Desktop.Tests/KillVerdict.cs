@@ -37,7 +37,8 @@ public sealed class KillVerdict
         // Stones beyond what the unlocked achievements paid move only with a skip or a present: exactly as the trace
         // has them, give or take the one under way.
         int expected = s?.Int("beyondAwards") ?? before?.beyondAwards ?? now.beyondAwards;
-        int gained = present != null || s == null ? presentGained : 0;
+        // A claim that ended in this run granted its present before the lines after it: they count it already.
+        int gained = (present != null || s == null) && !run.Ended("claim") ? presentGained : 0;
         int spent = sync?.action == "skip" ? (int)sync["cost"] : 0;
         bool skipPaid = spent > 0 && now.beyondAwards == expected + gained - spent;
         if (now.beyondAwards != expected + gained && !skipPaid)

@@ -51,6 +51,17 @@ public class KillVerdictTests
     }
 
     [Fact]
+    public void A_present_granted_by_a_claim_that_ended_is_in_the_lines_after_it()
+    {
+        const string GRANTED = "stone=13 beyondAwards=7 money=1000 rp=0 cleared=5 heroes=3 lv=30 exp=50 equipment=4 artifacts=1 enhanced=2 at=639000000000000000";
+        var run = Run("begin start", "end start " + STANDING, "begin present " + STANDING, "begin claim " + STANDING, "end claim " + GRANTED,
+            "end present " + GRANTED, "begin present " + GRANTED);
+        Assert.Empty(KillVerdict.Judge(run, Game(beyondAwards: 7), null, 3).Problems);
+        Assert.NotNull(KillVerdict.Judge(run, Game(beyondAwards: 10), null, 3).paidTwice);
+        Assert.NotNull(KillVerdict.Judge(run, Game(beyondAwards: 4), null, 3).lost);
+    }
+
+    [Fact]
     public void With_nothing_under_way_the_save_holds_all_the_trace_showed()
     {
         var run = Run("begin start", "end start " + STANDING);
