@@ -84,7 +84,7 @@ public sealed class LiveServer : IDisposable
     public void Serve(string dataDir) => File.WriteAllText(Path.Combine(dataDir, Vanguard.Game.ServerAddress.FILE_NAME), address + "\n");
 
     /// <summary>A present of <paramref name="stone"/> stones for the id, unless an untaken one waits already; true when granted.</summary>
-    public bool Grant(string uid, int stone) => store.GrantPresent(uid, new PresentRecord(stone, 0, false, false), false, DateTime.UtcNow);
+    public bool Grant(string uid, int stone) => store.GrantPresentAsync(uid, new PresentRecord(stone, 0, false, false), false, DateTime.UtcNow).GetAwaiter().GetResult();
 
     public bool Taken(string uid) => store.FindPresent(uid)?.isTaken ?? false;
 
@@ -92,6 +92,7 @@ public sealed class LiveServer : IDisposable
     {
         app.StopAsync().GetAwaiter().GetResult();
         app.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        store.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
