@@ -67,7 +67,7 @@ public class KillTests
 
     static void KillWhilePlaying(string dir, int delayMs, int seed)
     {
-        var psi = VanguardProcess.StartInfo("simulate", "--hours", "100", "--step", "0.5", "--no-skips", "--seed", seed.ToString(), "--data-dir", dir);
+        var psi = VanguardProcess.StartInfo(["simulate", "--hours", "100", "--step", "0.5", "--no-skips", "--seed", seed.ToString(), "--data-dir", dir]);
         using var p = Process.Start(psi)!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };

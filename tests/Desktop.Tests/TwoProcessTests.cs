@@ -25,7 +25,8 @@ public class TwoProcessTests
         Log.toStandardError = false;
         try
         {
-            Assert.Equal(0, Finish(Start(dir, "20", 1)).code);
+            var played = Finish(Start(dir, "20", 1));
+            Assert.True(played.code == 0, played.output);
             var before = LoadedGame.Load(dir);
             for (int i = 0; i < pairs; i++)
             {
@@ -70,7 +71,7 @@ public class TwoProcessTests
     }
 
     static Process Start(string dir, string hours, int seed) =>
-        Process.Start(VanguardProcess.StartInfo("simulate", "--trace", "--hours", hours, "--step", "0.5", "--seed", seed.ToString(), "--data-dir", dir))!;
+        Process.Start(VanguardProcess.StartInfo(["simulate", "--trace", "--hours", hours, "--step", "0.5", "--seed", seed.ToString(), "--data-dir", dir]))!;
 
     static (int code, string output) Finish(Process p) => VanguardProcess.Finish(p);
 }
