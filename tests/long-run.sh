@@ -6,7 +6,8 @@
 # save deleted 100 times, and a million seeded fuzz inputs per target (effect text, rich text, table file, a value
 # of every save key, a request body of the server). Figures go to the output.
 # Several hours on an 8-core machine. Override the counts with VANGUARD_PLAY_KILLS, VANGUARD_KILLS, VANGUARD_PAIRS,
-# VANGUARD_DELETIONS and VANGUARD_FUZZ, and the games killed side by side with VANGUARD_KILL_LANES.
+# VANGUARD_DELETIONS and VANGUARD_FUZZ, and the games killed side by side with VANGUARD_KILL_LANES; with
+# VANGUARD_KILL_PROGRESS=FILE the aimed kills' figures so far are added to FILE every 500 kills.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet build IdleVanguard.slnx
