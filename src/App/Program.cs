@@ -40,6 +40,9 @@ try
         case "help":
             Console.WriteLine(CommandLine.USAGE);
             return 0;
+        case "version":
+            Console.WriteLine($"vanguard {AppVersion.TEXT}");
+            return 0;
         case "run":
             if (cannotSave == null) Log.OpenFile(services.dataDir);
             Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");

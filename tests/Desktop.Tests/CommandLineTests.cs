@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vanguard.App;
+using Vanguard.Engine;
 
 namespace Vanguard.Desktop.Tests;
 
@@ -108,7 +109,11 @@ public class CommandLineTests
         try
         {
             var none = new Dictionary<string, string?>();
-            var (code, _, err) = Run(none, "simulate", "--hours", "abc");
+            var (code, output, err) = Run(none, "--version");
+            Assert.Equal((0, $"vanguard {AppVersion.TEXT}", ""), (code, output.Trim(), err));
+            Assert.Matches(@"^\d+\.\d+\.\d+", AppVersion.TEXT);
+
+            (code, _, err) = Run(none, "simulate", "--hours", "abc");
             Assert.Equal(2, code);
             Assert.StartsWith("vanguard: --hours needs", err);
 
