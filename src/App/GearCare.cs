@@ -37,8 +37,7 @@ public sealed class GearCare
             enhancements++;
         }
         if (enhancements == before) return;
-        SaveMgr.Instance.Money();
-        SaveMgr.Instance.Equipment();
+        SaveMgr.Instance.Enhanced();
     }
 
     static Equipment? CheapestStep(GameMgr gm) =>

@@ -11,19 +11,41 @@ if (cl.dataDir != null) services.dataDir = Path.GetFullPath(cl.dataDir);
 if (cl.lang != null) services.language = new FixedLanguage(cl.lang);
 
 // Everything that can be told before any work is told here, with exit 2; no command ends in a stack trace. The
-// window alone plays on with a data folder it cannot write: it reads what is there, keeps nothing and says so.
+// window alone plays on with a data folder it cannot write: a folder that is there is shown as it is saved, from a
+// copy, and nothing is kept; a folder that cannot be one plays a game of nothing.
 string? cannotSave = null;
+ReadOnlySnapshot? snapshot = null;
+DataFolderLock? folderLock = null;
 if (cl.command == "run" || (cl.command == "simulate" && cl.dataDir != null))
 {
     string what = cl.dataDir != null ? "--data-dir" : "the data folder";
-    if (PathCheck.DataFolder(services.dataDir, what) is { } folderProblem)
+    string dir = services.dataDir;
+    if (ServerAddress.Problem(dir) is { } addressProblem) return Refuse(addressProblem);
+    if (PathCheck.DataFolder(dir, what) is { } folderProblem)
     {
-        if (cl.command != "run" || cl.screenshot != null) return Refuse(folderProblem);
-        Console.Error.WriteLine($"vanguard: {folderProblem}; the game runs without saving");
+        bool readOnly = Directory.Exists(dir);
+        if (cl.command != "run" || (cl.screenshot != null && !readOnly)) return Refuse(folderProblem);
         cannotSave = folderProblem;
-        services.saveStore = new UnsavedStore(new SqliteSaveStore(services.dataDir));
+        if (readOnly)
+        {
+            Console.Error.WriteLine($"vanguard: {folderProblem}; the game is shown as it was saved, and nothing is saved");
+            snapshot = ReadOnlySnapshot.Take(dir);
+            services.dataDir = snapshot.dir;
+        }
+        else
+        {
+            Console.Error.WriteLine($"vanguard: {folderProblem}; the game runs without saving");
+            services.saveStore = new UnsavedStore(new SqliteSaveStore(dir));
+        }
     }
-    if (ServerAddress.Problem(services.dataDir) is { } addressProblem) return Refuse(addressProblem);
+    else if ((folderLock = DataFolderLock.TryTake(dir)) == null)
+    {
+        string held = $"the game is already running on the data folder {dir}";
+        if (cl.command != "run" || cl.screenshot != null) return Refuse(held + "; close it first");
+        Console.Error.WriteLine($"vanguard: {held}");
+        MessageBox.ShowError("Idle Vanguard", $"Idle Vanguard is already running on this save folder:\n{dir}\n\nSwitch to the open window, or close it first.");
+        return 1;
+    }
 }
 if (cl.command == "simulate" && cl.dataDir == null && ServerAddress.Problem(Path.GetTempPath()) is { } envProblem)
     return Refuse(envProblem);
@@ -50,7 +72,9 @@ try
             var preload = StartUpPreload.Start(services);
             int code = DesktopHost.Run(services, scene =>
             {
-                GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene), preload).cannotSaveBecause = cannotSave;
+                var gm = GameSceneBuilder.Build(scene, BattleScreenBuilder.Build(scene), preload);
+                if (snapshot != null) gm.readOnlySave = true;
+                else gm.cannotSaveBecause = cannotSave;
                 if (cl.tab != null) MenuCtr.Instance.openOnStart = cl.tab;
             }, options);
             Log.CloseFile();
@@ -84,6 +108,13 @@ catch (Exception e)
     Console.Error.WriteLine($"vanguard: {cl.command} failed: {e.GetType().Name}: {e.Message}");
     Log.CloseFile();
     return 1;
+}
+finally
+{
+    // The save's connections close first: that folds the WAL into the file, so the file alone is the whole game.
+    (services.saveStore as IDisposable)?.Dispose();
+    snapshot?.Dispose();
+    folderLock?.Dispose();
 }
 
 static int Refuse(string problem, bool usage = false)

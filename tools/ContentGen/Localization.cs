@@ -84,6 +84,9 @@ public static class Localization
         L("ESCAPE", "戦闘から逃げますか？\nこの戦闘の報酬は得られません。", "Flee from this battle?\nYou won't get its rewards."),
         L("NOBACKUP", "セーブデータもバックアップも読み込めなかったため、新しいゲームを始めます。読めなかったファイルは残してあります。", "Neither your save nor a backup could be read, so a new game begins. The unreadable file has been kept."),
         L("NOSAVE", "進行状況を保存できません。このまま遊べますが、閉じると失われます。", "Your progress cannot be saved. You can play on, but it is lost when the game closes."),
+        L("READONLY", "このセーブデータのフォルダには書き込めません。保存されたままのゲームを表示していますが、今回の進行は保存されません。", "This save's folder cannot be written: your game is shown as it was saved, but nothing of this session will be kept."),
+        L("SAVEFAIL", "進行状況を保存できませんでした（ディスクの空き不足など）。このまま遊べます。1分ごとに保存をやり直します。", "Your progress could not be saved (the disk may be full). Play on: saving is tried again every minute."),
+        L("SAVEOK", "保存できるようになりました。進行状況はすべて保存されています。", "Saving works again: all your progress is saved."),
     };
 
     /// <summary>The keys the game asks for, in table order.</summary>
@@ -96,7 +99,7 @@ public static class Localization
         "SELECT", "ENLIMIT", "ENRELIC", "INSUF", "HAVE", "NEED", "BROKEEQ", "BROKEFAV", "SELL", "ALREADYHIRE",
         "ALREADYOPEN", "REBIRTHCOND", "REBIRTHP", "OUTSTOCK", "RSCOND", "ALLSELL", "EQUIPPABLE", "LEARNSKILL",
         "IDLERESULT", "GRATS", "CMVIEW", "SHOPP", "REVIEW", "SHOPB", "SHOPH", "DETAIL", "LEARN", "ESCAPE",
-        "NOBACKUP", "NOSAVE",
+        "NOBACKUP", "NOSAVE", "READONLY", "SAVEFAIL", "SAVEOK",
     };
 
     public static List<LocalizeDef> Build() => KEYS.Select(k => TEXTS.Single(t => t.Key == k)).ToList();

@@ -32,6 +32,14 @@ public interface ISaveStore
     void CreateBackup(string file);
     /// <summary>Puts the backup copy in place of the file; false when there is no backup.</summary>
     bool RestoreBackup(string file);
+    /// <summary>True when the backup of the file passes its check and holds the key; nothing is changed.</summary>
+    bool BackupHolds(string key, string file);
+    /// <summary>Keeps the file and its backup aside as damaged copies, for a game that must start from nothing.</summary>
+    void SetAsideWithBackup(string file, string why);
+    /// <summary>
+    /// True once after a write found the file damaged and started it afresh; the caller then writes all it holds.
+    /// </summary>
+    bool TakeStartedAfresh(string file);
 
     /// <summary>
     /// Runs <paramref name="saves"/> so that its writes to <paramref name="file"/> (the default file when null) land

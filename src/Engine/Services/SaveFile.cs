@@ -61,29 +61,55 @@ internal sealed class SaveFile : IDisposable
         return cmd;
     }
 
-    /// <summary>Opens an existing file; <see cref="SaveUnreadableException"/> when it is not a sound save database.</summary>
+    /// <summary>
+    /// Opens an existing file; <see cref="SaveUnreadableException"/> when it is not a sound save database, a plain
+    /// <see cref="SaveStoreException"/> when the disk refused (full, an I/O error, no access), which says nothing
+    /// of what the file holds.
+    /// </summary>
     public static SaveFile Open(string path)
     {
-        var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        RefuseFolder(path);
+        SqliteConnection connection;
+        try { connection = Connect(path, SqliteOpenMode.ReadWrite); }
+        catch (SqliteException e) { throw Failure(path, e); }
         try
         {
             CheckNotEmpty(path);
             // A WAL left by a killed run holds committed writes: fold them in first, so the checks below see the
             // whole database in the file alone.
             UseWal(connection);
-            Check(connection, path, folded: Checkpoint(connection));
+            bool folded;
+            try { folded = Checkpoint(connection); }
+            catch (SqliteException e) when (IsRefusal(e))
+            {
+                // A full disk cannot take the folded pages; the WAL still holds them, so reading goes on from it.
+                Log.Error($"{Path.GetFileName(path)} not checkpointed at opening: {e.Message}");
+                folded = false;
+            }
+            Check(connection, path, folded);
             return new SaveFile(path, connection);
         }
         catch (SqliteException e)
         {
             connection.Dispose();
-            throw new SaveUnreadableException($"{Path.GetFileName(path)} is damaged: {e.Message}", e);
+            throw Failure(path, e);
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>What a failed SQLite call on the file means: damage, or a disk that refused.</summary>
+    public static SaveStoreException Failure(string path, SqliteException e) => IsRefusal(e)
+        ? new SaveStoreException($"{Path.GetFileName(path)} could not be used: {e.Message}", e)
+        : new SaveUnreadableException($"{Path.GetFileName(path)} is damaged: {e.Message}", e);
+
+    /// <summary>A folder where the file belongs is no save: it goes the way of a damaged file.</summary>
+    static void RefuseFolder(string path)
+    {
+        if (Directory.Exists(path)) throw new SaveUnreadableException($"{Path.GetFileName(path)} is a folder, not a save file");
     }
 
     /// <summary>
@@ -107,13 +133,29 @@ internal sealed class SaveFile : IDisposable
     /// <summary>Throws <see cref="SaveUnreadableException"/> unless the file at <paramref name="path"/> is a sound save database.</summary>
     public static void Verify(string path)
     {
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        try
+        RefuseFolder(path);
+        SqliteConnection connection;
+        try { connection = Connect(path, SqliteOpenMode.ReadOnly); }
+        catch (SqliteException e) { throw Failure(path, e); }
+        using (connection)
         {
-            CheckNotEmpty(path);
-            Check(connection, path, folded: !File.Exists(path + "-wal"));
+            try
+            {
+                CheckNotEmpty(path);
+                Check(connection, path, folded: !File.Exists(path + "-wal"));
+            }
+            catch (SqliteException e) { throw Failure(path, e); }
         }
-        catch (SqliteException e) { throw new SaveUnreadableException($"{Path.GetFileName(path)} is damaged: {e.Message}", e); }
+    }
+
+    /// <summary>True when the sound file at <paramref name="path"/> holds <paramref name="key"/>; read without changing it.</summary>
+    public static bool Holds(string path, string key)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = "SELECT 1 FROM kv WHERE key = $key";
+        cmd.Parameters.AddWithValue("$key", key);
+        return cmd.ExecuteScalar() != null;
     }
 
     static SqliteConnection Connect(string path, SqliteOpenMode mode)
@@ -145,7 +187,10 @@ internal sealed class SaveFile : IDisposable
         var problems = new List<string>();
         using (var cmd = connection.CreateCommand())
         {
-            cmd.CommandText = "PRAGMA quick_check";
+            // The full check, not the quick one: an index that no longer matches its table passes the quick check,
+            // and a key looked up through it could read another key's value. A save is a few pages; this takes
+            // well under a millisecond.
+            cmd.CommandText = "PRAGMA integrity_check";
             using var r = cmd.ExecuteReader();
             while (r.Read()) problems.Add(r.IsDBNull(0) ? "?" : r.GetString(0));
         }
@@ -275,12 +320,31 @@ internal sealed class SaveFile : IDisposable
             // any tool can read it without write access.
             Execute(target, "PRAGMA journal_mode=DELETE");
         }
+        // The copy holds the file's pages as they are, damage included: only a copy that passes the full check may
+        // take the place of the backup, which may be the one good copy left.
+        try
+        {
+            using var copy = Connect(tmp, SqliteOpenMode.ReadOnly);
+            Check(copy, tmp, folded: true);
+        }
+        catch (Exception e) when (e is SaveUnreadableException or SqliteException)
+        {
+            DeleteWithSidecars(tmp);
+            throw new SaveUnreadableException($"{Path.GetFileName(path)} fails its integrity check ({e.Message}); the backup is kept as it was", e);
+        }
         FlushToDisk(tmp);
         DeleteSidecars(destination);
         File.Move(tmp, destination, overwrite: true);
     }
 
     public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB;
+
+    /// <summary>
+    /// The disk or the system refused (full, an I/O error, no access, busy): nothing is known to be wrong with the
+    /// file, so it must not be set aside or replaced. Any other failure is taken for damage.
+    /// </summary>
+    public static bool IsRefusal(SqliteException e) => e.SqliteErrorCode is raw.SQLITE_FULL or raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN
+        or raw.SQLITE_READONLY or raw.SQLITE_PERM or raw.SQLITE_BUSY or raw.SQLITE_LOCKED or raw.SQLITE_NOMEM or raw.SQLITE_AUTH;
 
     public static void FlushToDisk(string path)
     {

@@ -28,7 +28,8 @@ public sealed class Services
     /// </summary>
     public bool drawsPictures;
 
-    public ISaveStore SaveStore => saveStore ??= new SqliteSaveStore(dataDir);
+    /// <summary>The save store; by default the data folder's, playing on when the disk refuses a write.</summary>
+    public ISaveStore SaveStore => saveStore ??= new PlayOnSaveStore(new SqliteSaveStore(dataDir));
     public IGameClock Clock => clock ??= new TamperResistantClock(dataDir);
 }
 

@@ -15,7 +15,7 @@ public sealed partial class SqliteSaveStore
     static string FreeDamagedPath(string path)
     {
         string aside = path + DAMAGED_SUFFIX;
-        for (int n = 2; File.Exists(aside) || File.Exists(aside + "-journal"); n++) aside = path + DAMAGED_SUFFIX + "-" + n;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside) || File.Exists(aside + "-journal"); n++) aside = path + DAMAGED_SUFFIX + "-" + n;
         return aside;
     }
 }

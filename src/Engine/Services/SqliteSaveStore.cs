@@ -51,8 +51,9 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             {
                 // Damaged under an open connection (by another program): same treatment as at opening.
                 Close(file);
-                SetAside(file, e.Message);
-                ForWrite(file).Write(key, json);
+                Refused(() => SetAside(file, e.Message), file);
+                try { ForWrite(file).Write(key, json); }
+                catch (SqliteException again) { throw new SaveStoreException($"could not write \"{key}\" to {file}: {again.Message}", again); }
             }
             catch (SqliteException e) { throw new SaveStoreException($"could not write \"{key}\" to {file}: {e.Message}", e); }
         }
@@ -94,14 +95,17 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     }
 
     public bool FileExists() => FileExists(defaultFile);
-    public bool FileExists(string file) => File.Exists(PathOf(file));
+    /// <summary>A folder in the file's place counts: it is there, and reading it fails as damage does.</summary>
+    public bool FileExists(string file) => Exists(PathOf(file));
+
+    static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
     public void DeleteFile(string file)
     {
         lock (gate)
         {
             Close(file);
-            SaveFile.DeleteWithSidecars(PathOf(file));
+            Refused(() => SaveFile.DeleteWithSidecars(PathOf(file)), file);
         }
     }
 
@@ -115,15 +119,16 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         {
             var f = ForRead(file);
             if (f == null) return;
-            try { f.CopyTo(PathOf(file) + BACKUP_SUFFIX); }
+            try { Refused(() => f.CopyTo(PathOf(file) + BACKUP_SUFFIX), file); }
             catch (SqliteException e) when (SaveFile.IsDamage(e)) { throw Unreadable(file, e); }
             catch (SqliteException e) { throw new SaveStoreException($"could not back up {file}: {e.Message}", e); }
         }
     }
 
     /// <summary>
-    /// Puts the backup copy in place of the file. False, and the file untouched, when there is no backup or the
-    /// backup itself is damaged.
+    /// Puts the backup copy in place of the file; the file it replaces is kept aside as a damaged one, never
+    /// destroyed (it may hold later progress than the backup). False, and the file untouched, when there is no
+    /// backup or the backup itself fails its check.
     /// </summary>
     public bool RestoreBackup(string file)
     {
@@ -132,21 +137,78 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             string path = PathOf(file), backup = path + BACKUP_SUFFIX;
             if (!File.Exists(backup)) return false;
             try { SaveFile.Verify(backup); }
-            catch (SaveUnreadableException e)
+            catch (SaveStoreException e)
             {
                 Log.Error($"backup of {file} not restored: {e.Message}");
                 return false;
             }
             Close(file);
-            string tmp = path + ".new";
-            SaveFile.DeleteWithSidecars(tmp);
-            File.Copy(backup, tmp);
-            SaveFile.FlushToDisk(tmp);
-            SaveFile.DeleteSidecars(path);
-            File.Move(tmp, path, overwrite: true);
+            Refused(() =>
+            {
+                string tmp = path + ".new";
+                SaveFile.DeleteWithSidecars(tmp);
+                File.Copy(backup, tmp);
+                SaveFile.FlushToDisk(tmp);
+                if (Exists(path)) SetAside(file, "replaced by its backup", afresh: false);
+                SaveFile.DeleteSidecars(path);
+                File.Move(tmp, path, overwrite: true);
+            }, file);
             return true;
         }
     }
+
+    /// <summary>
+    /// True when the backup of <paramref name="file"/> passes its check and holds <paramref name="key"/>; it is only
+    /// read. A backup that cannot be read counts as holding nothing.
+    /// </summary>
+    public bool BackupHolds(string key, string file)
+    {
+        lock (gate)
+        {
+            string backup = BackupPathOf(file);
+            if (!File.Exists(backup)) return false;
+            try
+            {
+                SaveFile.Verify(backup);
+                return SaveFile.Holds(backup, key);
+            }
+            catch (Exception e) when (e is SaveStoreException or SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"backup of {file} holds nothing readable: {e.Message}");
+                return false;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves the file (with its journal) and its backup out of the way as damaged copies, so a game that starts
+    /// from nothing neither mixes with them nor ever replaces them.
+    /// </summary>
+    public void SetAsideWithBackup(string file, string why)
+    {
+        lock (gate)
+        {
+            Close(file);
+            Refused(() =>
+            {
+                if (Exists(PathOf(file))) SetAside(file, why, afresh: false);
+                if (File.Exists(BackupPathOf(file))) SetAside(file + BACKUP_SUFFIX, why, afresh: false);
+            }, file);
+        }
+    }
+
+    /// <summary>
+    /// True once after a write found <paramref name="file"/> damaged, kept it aside and started it afresh: the new
+    /// file holds only what was written since, so the caller writes everything it holds into it.
+    /// </summary>
+    public bool TakeStartedAfresh(string file)
+    {
+        // Asked every frame; almost always there is nothing, and that needs no lock.
+        if (startedAfresh.Count == 0) return false;
+        lock (gate) return startedAfresh.Remove(file);
+    }
+
+    readonly HashSet<string> startedAfresh = new();
 
     /// <summary>
     /// Loads SQLite's native library and compiles the paths of a write and a read on a pool thread, against a
@@ -192,7 +254,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     SaveFile? ForRead(string file)
     {
         string path = PathOf(file);
-        if (!File.Exists(path))
+        if (!Exists(path))
         {
             Close(file);
             return null;
@@ -206,8 +268,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             f.Abandon();
             SaveFile.DeleteSidecars(path);
         }
-        try { f = SaveFile.Open(path); }
-        catch (SqliteException e) { throw Unreadable(file, e); }
+        f = SaveFile.Open(path);
         open[file] = f;
         return f;
     }
@@ -220,26 +281,45 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             try { f = ForRead(file); }
             catch (SaveUnreadableException e)
             {
-                SetAside(file, e.Message);
+                Refused(() => SetAside(file, e.Message), file);
                 f = null;
             }
             if (f != null) return f;
-            Directory.CreateDirectory(dir);
-            return open[file] = SaveFile.Create(PathOf(file));
+            return Refused(() =>
+            {
+                Directory.CreateDirectory(dir);
+                return open[file] = SaveFile.Create(PathOf(file));
+            }, file);
         }
         catch (SqliteException e) { throw new SaveStoreException($"could not open {file} for writing: {e.Message}", e); }
     }
 
-    void SetAside(string file, string why)
+    /// <summary>A file operation the disk or the system refused is said as such, never taken for damage.</summary>
+    static T Refused<T>(Func<T> action, string file)
+    {
+        try { return action(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SaveStoreException($"could not write {file}: {e.Message}", e);
+        }
+    }
+
+    static void Refused(Action action, string file) => Refused(() => { action(); return 0; }, file);
+
+    /// <summary>Keeps the file aside under a free damaged name; <paramref name="afresh"/>: a write starts it anew now.</summary>
+    void SetAside(string file, string why, bool afresh = true)
     {
         string path = PathOf(file), aside = FreeDamagedPath(path);
-        Log.Error($"{file} is damaged ({why}); kept as {Path.GetFileName(aside)}, starting it afresh");
+        Log.Error(afresh ? $"{file} is damaged ({why}); kept as {Path.GetFileName(aside)}, starting it afresh"
+                         : $"{file} kept as {Path.GetFileName(aside)}: {why}");
         SaveFile.DeleteWithSidecars(aside);
         // The journal or WAL may hold the file's last commits; it goes aside with it.
         foreach (var sidecar in new[] { "-journal", "-wal" })
             if (File.Exists(path + sidecar)) File.Move(path + sidecar, aside + sidecar);
-        File.Move(path, aside);
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         SaveFile.DeleteSidecars(path);
+        if (afresh) startedAfresh.Add(file);
     }
 
     void Close(string file)
@@ -247,11 +327,12 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         if (open.Remove(file, out var f)) f.Dispose();
     }
 
-    SaveUnreadableException Unreadable(string file, SqliteException e)
+    SaveStoreException Unreadable(string file, SqliteException e)
     {
         // Drop the connection so the next use checks the file again instead of trusting it.
         Close(file);
-        return new SaveUnreadableException($"{file} cannot be read: {e.Message}", e);
+        return SaveFile.IsRefusal(e) ? new SaveStoreException($"{file} could not be read: {e.Message}", e)
+            : new SaveUnreadableException($"{file} cannot be read: {e.Message}", e);
     }
 
     string PathOf(string file) => Path.Combine(dir, CheckName(file));

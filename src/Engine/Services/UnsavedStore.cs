@@ -22,6 +22,9 @@ public sealed class UnsavedStore(ISaveStore inner) : ISaveStore
     public void DeleteBackup(string file) { }
     public void CreateBackup(string file) { }
     public bool RestoreBackup(string file) => false;
+    public bool BackupHolds(string key, string file) => Reading(() => inner.BackupHolds(key, file));
+    public void SetAsideWithBackup(string file, string why) { }
+    public bool TakeStartedAfresh(string file) => false;
     public void SaveTogether(Action saves, string? file = null) => saves();
 
     // A folder that is a file or cannot be listed reads as holding nothing.

@@ -62,6 +62,14 @@ public sealed partial class GameMgr
             if (problem == null) return true;
             Log.Info(key + ": " + problem);
         }
+        catch (SaveStoreException e) when (e is not SaveUnreadableException and not SaveKeyNotFoundException)
+        {
+            // The disk refused the read: no damage is known, so nothing is restored over the file.
+            value = default;
+            Log.Error(message + ": " + e.Message);
+            loadRefusedBecause = e.Message;
+            return false;
+        }
         catch (Exception e)
         {
             Log.Info(key + ": " + e.Message);

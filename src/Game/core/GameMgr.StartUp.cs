@@ -14,19 +14,36 @@ public sealed partial class GameMgr
         HoldClockToSavedTime();
         LoadSettings();
         InitAds();
-        if (SaveFileExists() && !IsEmptySave())
-        {
-            LoadGame();
-            if (playerMgr.players.Count == 0) BeginAnewAfterFailedLoad();
-            LoadBattleResultAndIdleResult();
-        }
+        if (SaveFileExists() && !IsEmptySave()) LoadSavedGame(LoadGame);
+        // No game in the file, but one in the backup: the file was lost (deleted, emptied, or a kill came while a
+        // damaged file was being set aside). The backup is the game; a new one would soon be copied over it.
+        else if (BackupHoldsGame()) LoadSavedGame(RestoreBackup);
         else FirstGame();
         finishedStartMethod = true;
-        if (cannotSaveBecause != null) notifier.Do(LocalizeMgr.DoNow("NOSAVE") + "\n" + cannotSaveBecause, 0);
+        if (readOnlySave) notifier.Do(LocalizeMgr.DoNow("READONLY"), 0);
+        else if (cannotSaveBecause != null) notifier.Do(LocalizeMgr.DoNow("NOSAVE"), 0);
+        WatchSaving();
     }
 
     /// <summary>Why nothing can be saved in this run (the data folder cannot be written), told at start-up; null when saving works.</summary>
     public string? cannotSaveBecause;
+
+    /// <summary>
+    /// The save is read from a folder that cannot be written, through a copy: the game is shown as it was saved,
+    /// and the player is told once that nothing of this run is kept.
+    /// </summary>
+    public bool readOnlySave;
+
+    void LoadSavedGame(Action load)
+    {
+        load();
+        if (loadRefusedBecause != null) PlayUnsaved();
+        else if (playerMgr.players.Count == 0) BeginAnewAfterFailedLoad();
+        else LoadBattleResultAndIdleResult();
+    }
+
+    // The keys a game always has; a backup holding one holds a game.
+    bool BackupHoldsGame() => Store.BackupHolds(SaveMgr.PLAYER, MagicNum.SAVEFILE);
 
     // The pause time is the latest time the saved game has seen; before anything reads the clock, the clock holds to
     // it, whatever became of the clock's own file. An unreadable or impossible one holds nothing: the idle
@@ -55,6 +72,13 @@ public sealed partial class GameMgr
             return !Store.KeyExists(SaveMgr.PLAYER) && !Store.KeyExists(SaveMgr.STONE) && !Store.KeyExists(SaveMgr.VERSION)
                    && !Store.KeyExists(SaveMgr.PAUSE_TIME);
         }
+        catch (SaveStoreException) { return false; }
+    }
+
+    // Readable, but without a key of a game: a file started afresh that has nothing of the old game to keep.
+    bool HoldsNoGameKey()
+    {
+        try { return !Store.KeyExists(SaveMgr.PLAYER) && !Store.KeyExists(SaveMgr.STONE) && !Store.KeyExists(SaveMgr.VERSION); }
         catch (SaveStoreException) { return false; }
     }
 
@@ -114,15 +138,48 @@ public sealed partial class GameMgr
         SaveNewGame();
     }
 
-    // A load that ends without a single hero, even after the restore, leaves nothing to play with. The game goes on
-    // with the starting party and whatever did load, and writes every key so the next start loads cleanly; the store
-    // has kept a damaged file aside.
+    // Neither the file nor its backup could be loaded. The game starts over as a whole new game: place 1, nothing
+    // cleared, nothing of the old game's results to pay time away from. Both files go aside first, so the new game
+    // neither mixes with their keys nor is ever copied over them. The player's settings stay.
     void BeginAnewAfterFailedLoad()
     {
-        Log.Error("No hero could be loaded; the game goes on with the starting party");
-        playerMgr.FirstGame();
-        if (inventoryMgr.items.Count == 0) AddStartingEquipment();
-        SaveNewGame();
+        Log.Error("No game could be loaded; a whole new game begins, and the unreadable files are kept aside");
+        // After a restore the file is a copy of the backup, and the file it replaced is kept already; a file started
+        // afresh by a write holds nothing of the old game, which was kept aside then.
+        if (restoreNum > 0 | Store.TakeStartedAfresh(MagicNum.SAVEFILE) || HoldsNoGameKey()) Store.DeleteFile(MagicNum.SAVEFILE);
+        Store.SetAsideWithBackup(MagicNum.SAVEFILE, "neither the save nor its backup could be loaded");
+        stone = 0;
+        money = 0;
+        rebirthInfo = new RebirthInfo();
+        cleardPlaceMaxId = 0;
+        currentPlace = DB.Instance.FindPlace(1) ?? currentPlace;
+        inventoryMgr.items.Clear();
+        playerMgr.players.Clear();
+        achievementMgr.unlocked.Clear();
+        var results = GetBattleResultMgr();
+        if (results != null) results.battleResults = new Queue<BattleResult>();
+        FirstGame();
+        SaveMgr.Instance.Lang();
+        SaveMgr.Instance.Vol();
+    }
+
+    /// <summary>Why the save could not be read from the disk (an I/O error, not damage); null when it could.</summary>
+    string? loadRefusedBecause;
+
+    // The disk would not give the save back, which says nothing of what it holds: nothing may be written over it.
+    // The game plays a new game in memory and says why; the next start reads the save again.
+    void PlayUnsaved()
+    {
+        Log.Error("The save could not be read from the disk; this run saves nothing: " + loadRefusedBecause);
+        gameObject.scene.services.saveStore = new UnsavedStore(Store);
+        inventoryMgr.items.Clear();
+        playerMgr.players.Clear();
+        achievementMgr.unlocked.Clear();
+        stone = 0;
+        money = 0;
+        rebirthInfo = new RebirthInfo();
+        FirstGame();
+        cannotSaveBecause = loadRefusedBecause;
     }
 
     void AddStartingEquipment()

@@ -131,6 +131,7 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     public override void Update()
     {
         if (!finishedStartMethod) return;
+        KeepSaving();
         var now = gameObject.scene.services.Clock.Now;
         double since = (now - seenTimeSaved).TotalSeconds;
         if (since < SEEN_TIME_SAVE_SECONDS) return;

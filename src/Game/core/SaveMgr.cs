@@ -94,6 +94,21 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
         Achievement();
     });
 
+    /// <summary>An enhancement's price and the enhanced equipment, in one write: a kill keeps both or neither.</summary>
+    public void Enhanced() => Store.SaveTogether(() =>
+    {
+        Money();
+        Equipment();
+    });
+
+    /// <summary>A sale: the bag without the sold items and the purse with their price, in one write.</summary>
+    public void Sold() => Store.SaveTogether(() =>
+    {
+        Equipment();
+        Artifact();
+        Money();
+    });
+
     public void CmTime() => Store.Save(CMTIME, Game.cmLastWatchTime);
 
     public void Vol() => Store.Save(VOL, new List<float> { Game.volumes.BGMVolume, Game.volumes.SEVolume });
@@ -115,14 +130,49 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
     }
 
     /// <summary>
-    /// Copies the main file over its backup (the battle loop's periodic backup). A damaged or missing main file
-    /// leaves the backup as it is; false then.
+    /// Writes every key of the game the main file holds, in one transaction: for a file that must be made whole
+    /// again (started afresh after damage, or saving again after the disk refused).
+    /// </summary>
+    public void All() => Store.SaveTogether(() =>
+    {
+        CurrentPlace();
+        ClearedMaxIdPlace();
+        Player();
+        Equipment();
+        Artifact();
+        Money();
+        Stone();
+        Rebirth();
+        Achievement();
+        Version();
+        BattleResults();
+        CmTime();
+        Vol();
+        Lang();
+        if (PauseFloor != DateTime.MinValue) Store.Save(PAUSE_TIME, PauseFloor);
+        writingAll?.Invoke();
+    });
+
+    /// <summary>The state other managers keep in the main file (the shop's stock, a present being claimed), for <see cref="All"/>.</summary>
+    public event Action? writingAll;
+
+    /// <summary>The keys without which a file holds no whole game; a backup is only made of a file that has them all.</summary>
+    static readonly string[] GAME_KEYS = [STONE, MONEY, REBIRTH, ACHIEVEMENT, EQUIPS, ARTIFACTS, PLAYER];
+
+    /// <summary>
+    /// Copies the main file over its backup (the battle loop's periodic backup). A damaged or missing main file, or
+    /// one without a whole game, leaves the backup as it is; false then.
     /// </summary>
     public bool CreateBackup()
     {
         try
         {
             if (!Store.FileExists(MagicNum.SAVEFILE)) return false;
+            if (GAME_KEYS.FirstOrDefault(k => !Store.KeyExists(k)) is { } missing)
+            {
+                Log.Error("Backup not written: the save lacks " + missing);
+                return false;
+            }
             Store.CreateBackup(MagicNum.SAVEFILE);
             return true;
         }

@@ -38,8 +38,7 @@ public sealed partial class InventoryCtr
             }
             game.ChangeMoney(-price, false);
             eq.Enhance();
-            SaveMgr.Instance.Money();
-            SaveMgr.Instance.Equipment();
+            SaveMgr.Instance.Enhanced();
             Describe(icon);
         });
     }
@@ -67,9 +66,7 @@ public sealed partial class InventoryCtr
             var game = GameMgr.Instance;
             foreach (var ie in sold) game.inventoryMgr.items.Remove(ie);
             game.ChangeMoney(total, false);
-            SaveMgr.Instance.Equipment();
-            SaveMgr.Instance.Artifact();
-            SaveMgr.Instance.Money();
+            SaveMgr.Instance.Sold();
             ShowItems();
         });
     }

@@ -158,8 +158,7 @@ public sealed class SettingCtr : MonoBehaviour, ITabScreen
         var sold = new HashSet<IEquippable>(spare, ReferenceEqualityComparer.Instance);
         Game.inventoryMgr.items.RemoveAll(sold.Contains);
         Game.ChangeMoney(total, false);
-        SaveMgr.Instance.Equipment();
-        SaveMgr.Instance.Money();
+        SaveMgr.Instance.Sold();
     }
 
     public void OpenCredits()

@@ -53,11 +53,22 @@ public sealed partial class ShopCtr : SingletonComponent<ShopCtr>, ITabScreen
             lang = LocalizeMgr.Instance;
             lang.langChanged += OnLangChanged;
         }
+        saves = SaveMgr.Instance;
+        saves.writingAll += SaveStockWhole;
     }
+
+    SaveMgr? saves;
 
     public override void OnDestroy()
     {
         if (lang != null) lang.langChanged -= OnLangChanged;
+        if (saves != null) saves.writingAll -= SaveStockWhole;
+    }
+
+    void SaveStockWhole()
+    {
+        SaveMgr.Instance.ShopRenew(GameMgr.Instance.shopRenewedTime);
+        SaveStock();
     }
 
     // Names and prices are composed in the language of the moment.

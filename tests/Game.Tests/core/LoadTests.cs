@@ -91,7 +91,7 @@ public class LoadTests
     }
 
     [Fact]
-    public void An_empty_hero_list_without_a_backup_starts_the_party_anew_and_keeps_the_rest()
+    public void An_empty_hero_list_without_a_backup_begins_a_whole_new_game()
     {
         using var game = Start();
         PlayPastABackup(game);
@@ -102,6 +102,7 @@ public class LoadTests
         game.Restart();
         Assert.Equal(["restorefailednobackup"], rec.reports);
         Assert.Equal([1, 2], game.Game.playerMgr.players.Select(p => p.lv == 1 ? p.Id : -1));
+        Assert.Equal((0, 1), (game.Game.stone, game.Game.inventoryMgr.items.Count));
     }
 
     [Fact]
@@ -152,8 +153,8 @@ public class LoadTests
     {
         using var game = Start();
         PlayPastABackup(game);
-        game.DeleteKey(SaveMgr.STONE);
-        SaveMgr.Instance.CreateBackup();
+        game.Store.Save(SaveMgr.STONE, "no count");
+        Assert.True(SaveMgr.Instance.CreateBackup());
         game.Quit();
         Damage(game.SavePath, truncate: false);
         using var log = new LogCapture();
@@ -165,7 +166,9 @@ public class LoadTests
         Assert.Equal(["restorefailed1", "restorefailed2"], rec.reports);
         Assert.Equal([LocalizeMgr.Instance.Do("RESTORE"), LocalizeMgr.Instance.Do("NOBACKUP")], rec.notices.Select(n => n.text));
         Assert.Equal([1, 2], gm.playerMgr.players.Select(p => p.Id));
-        Assert.Subset(game.SavedKeys().ToHashSet(), new HashSet<string> { "ma", "pl", "eq", "ar", "my", "st", "rb", "ac", "ver" });
+        // A whole new game in a file of its own, with the player's language and volumes.
+        Assert.Equal(["ma", "pl", "eq", "ar", "my", "st", "rb", "ac", "ver", "la", "vl"], game.SavedKeys());
+        Assert.True(File.Exists(game.SavePath + SqliteSaveStore.BACKUP_SUFFIX + SqliteSaveStore.DAMAGED_SUFFIX));
     }
 
     [Fact]
@@ -207,7 +210,7 @@ public class LoadTests
     }
 
     [Fact]
-    public void Heroes_that_cannot_be_read_without_a_backup_give_the_starting_party_and_keep_the_rest()
+    public void Heroes_that_cannot_be_read_without_a_backup_begin_a_whole_new_game()
     {
         using var game = Start();
         PlayPastABackup(game);
@@ -219,7 +222,7 @@ public class LoadTests
 
         game.Restart();
         var gm = game.Game;
-        Assert.Equal((9, 4, 2), (gm.stone, gm.rebirthInfo.rebirthPoint, gm.inventoryMgr.items.Count));
+        Assert.Equal((0, 0, 1), (gm.stone, gm.rebirthInfo.rebirthPoint, gm.inventoryMgr.items.Count));
         Assert.Equal([1, 2], gm.playerMgr.players.Select(p => p.Id));
         game.Restart();
         Assert.Equal(["restorefailednobackup"], rec.reports);

@@ -24,7 +24,7 @@ public class UnsavedTests
         host.Step();
         Assert.True(gm.FinishedStart);
         Assert.Equal(7, gm.stone);
-        Assert.Contains((LocalizeMgr.Instance.Do("NOSAVE") + "\nthe data folder /x cannot be written", 0), rec.notices);
+        Assert.Contains((LocalizeMgr.Instance.Do("NOSAVE"), 0), rec.notices);
 
         host.RunSeconds(120);
         SaveMgr.Instance.DeleteAll();

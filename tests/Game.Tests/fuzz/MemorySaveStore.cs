@@ -48,5 +48,15 @@ public sealed class MemorySaveStore : ISaveStore
         return true;
     }
 
+    public bool BackupHolds(string key, string file) => backups.TryGetValue(file, out var b) && b.ContainsKey(key);
+
+    public void SetAsideWithBackup(string file, string why)
+    {
+        files.Remove(file);
+        backups.Remove(file);
+    }
+
+    public bool TakeStartedAfresh(string file) => false;
+
     public void SaveTogether(Action saves, string? file = null) => saves();
 }

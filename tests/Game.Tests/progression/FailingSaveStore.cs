@@ -28,5 +28,8 @@ sealed class FailingSaveStore(ISaveStore inner, int failAt) : ISaveStore
     public void CreateBackup(string file) => inner.CreateBackup(file);
     public bool RestoreBackup(string file) => inner.RestoreBackup(file);
     public void DeleteBackup(string file) => inner.DeleteBackup(file);
+    public bool BackupHolds(string key, string file) => inner.BackupHolds(key, file);
+    public void SetAsideWithBackup(string file, string why) => inner.SetAsideWithBackup(file, why);
+    public bool TakeStartedAfresh(string file) => inner.TakeStartedAfresh(file);
     public void SaveTogether(Action saves, string? file = null) => inner.SaveTogether(saves, file);
 }
