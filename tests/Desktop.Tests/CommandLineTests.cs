@@ -70,10 +70,10 @@ public class CommandLineTests
         finally { File.Delete(file); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Read_only_save_files_are_refused_and_left_as_they_are()
     {
-        Skip.If(!OperatingSystem.IsLinux() || Environment.UserName == "root", "root writes read-only files, so nothing to show there");
+        Assert.SkipWhen(!OperatingSystem.IsLinux() || Environment.UserName == "root", "root writes read-only files, so nothing to show there");
         var dir = Directory.CreateTempSubdirectory("vanguard-readonly-");
         try
         {

@@ -18,7 +18,7 @@ public class InputTests
         string? why = screen.display == null ? screen.unavailableBecause
             : VanguardProcess.Tool(screen.display, "xdotool", "version") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
         if (why != null && InCi) Assert.Fail($"the input test must run in CI: {why}");
-        Skip.If(why != null, $"input test skipped: {why}");
+        Assert.SkipWhen(why != null, $"input test skipped: {why}");
         return screen.display!;
     }
 
@@ -34,7 +34,7 @@ public class InputTests
         return null;
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_press_and_release_inside_one_frame_selects_the_tab_under_it()
     {
         var display = RequireXdotool();
@@ -64,7 +64,7 @@ public class InputTests
         finally { dir.Delete(recursive: true); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_window_keeps_its_place_and_size_when_closed_from_outside()
     {
         var display = RequireXdotool();

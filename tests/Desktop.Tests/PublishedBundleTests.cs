@@ -20,9 +20,9 @@ public class PublishedBundleTests
 
     string RequireLinuxDisplay()
     {
-        Skip.If(!OperatingSystem.IsLinux() || RuntimeInformation.OSArchitecture != Architecture.X64, "the bundle tested is the Linux x64 one");
+        Assert.SkipWhen(!OperatingSystem.IsLinux() || RuntimeInformation.OSArchitecture != Architecture.X64, "the bundle tested is the Linux x64 one");
         if (screen.display == null && InCi) Assert.Fail($"the bundle test must run in CI: {screen.unavailableBecause}");
-        Skip.If(screen.display == null, $"bundle test skipped: {screen.unavailableBecause}");
+        Assert.SkipWhen(screen.display == null, $"bundle test skipped: {screen.unavailableBecause}");
         return screen.display!;
     }
 
@@ -39,7 +39,7 @@ public class PublishedBundleTests
         return psi;
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_linux_bundle_starts_from_its_folder_alone_and_draws_the_game()
     {
         string display = RequireLinuxDisplay();
@@ -74,14 +74,14 @@ public class PublishedBundleTests
         finally { dir.Delete(recursive: true); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_bundles_window_carries_the_emblem_as_its_icon()
     {
         string display = RequireLinuxDisplay();
         string? missing = VanguardProcess.Tool(display, "xdotool", "version") == null ? "xdotool"
             : VanguardProcess.Tool(display, "xprop", "-help") == null ? "xprop" : null;
         if (missing != null && InCi) Assert.Fail($"the icon test must run in CI: {missing} is not installed");
-        Skip.If(missing != null, $"icon test skipped: {missing} is not installed (apt-get install xdotool x11-utils)");
+        Assert.SkipWhen(missing != null, $"icon test skipped: {missing} is not installed (apt-get install xdotool x11-utils)");
         string folder = PublishedBundle.Folder();
         var dir = Directory.CreateTempSubdirectory("vanguard-icon-");
         try

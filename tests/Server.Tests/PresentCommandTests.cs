@@ -14,7 +14,7 @@ public abstract class PresentCommandTests : IDisposable
 
     int Run(params string[] args) => PresentCommand.Run([.. args, .. store.Args], TextWriter.Null, error);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("grant", "--uid", "a b", "--stone", "3")]
     [InlineData("grant", "--uid", "abc\n", "--stone", "3")]
     [InlineData("grant", "--uid", "abc", "--stone", "-3")]
@@ -29,7 +29,7 @@ public abstract class PresentCommandTests : IDisposable
         Assert.Null(store.Open().FindPresent("abc"));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_new_grant_replaces_a_taken_present_with_an_untaken_one()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
@@ -39,7 +39,7 @@ public abstract class PresentCommandTests : IDisposable
         Assert.Equal(new PresentRecord(0, 5, true, false), direct.FindPresent("abc"));
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_present_not_yet_taken_is_kept_unless_the_grant_says_replace()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
@@ -52,7 +52,7 @@ public abstract class PresentCommandTests : IDisposable
         Assert.Equal(new PresentRecord(9, 0, false, false), store.Open().FindPresent("abc"));
     }
 
-    [SkippableFact]
+    [Fact]
     public void Show_tells_the_present_and_the_last_record()
     {
         var direct = store.Open();

@@ -22,6 +22,9 @@ public static class SaveJson
     /// <summary>Adds a project's generated descriptions of the records it saves.</summary>
     public static void Describe(System.Text.Json.Serialization.Metadata.IJsonTypeInfoResolver generated) => types.Add(generated);
 
+    /// <summary>Whether a generated description covers <paramref name="type"/>.</summary>
+    public static bool IsGenerated(Type type) => types.Generated(type, OPTIONS);
+
     /// <summary>The types no generated description covered, read or written by reflection instead.</summary>
     public static IReadOnlyCollection<Type> DescribedByReflection => types.Reflected;
 

@@ -23,12 +23,20 @@ sealed class SaveJsonTypes : IJsonTypeInfoResolver
         lock (generated) if (!generated.Contains(resolver)) generated.Add(resolver);
     }
 
-    public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+    public bool Generated(Type type, JsonSerializerOptions options) => FromGenerated(type, options) != null;
+
+    JsonTypeInfo? FromGenerated(Type type, JsonSerializerOptions options)
     {
         IJsonTypeInfoResolver[] all;
         lock (generated) all = generated.ToArray();
         foreach (var g in all)
             if (g.GetTypeInfo(type, options) is { } info) return info;
+        return null;
+    }
+
+    public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
+    {
+        if (FromGenerated(type, options) is { } info) return info;
         if (reflection == null) return null;
         reflected.TryAdd(type, true);
         return reflection.GetTypeInfo(type, options);

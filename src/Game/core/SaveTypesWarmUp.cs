@@ -9,12 +9,13 @@ namespace Vanguard.Game;
 /// </summary>
 public static class SaveTypesWarmUp
 {
-    /// <summary>What the save reads and writes whole (the keys of <see cref="SaveMgr"/>).</summary>
-    static readonly Type[] SAVED =
+    /// <summary>What the save reads and writes whole (the keys of <see cref="SaveMgr"/> and the server's).</summary>
+    public static readonly Type[] SAVED =
     [
         typeof(List<PlayerSave>), typeof(EquipmentSave), typeof(List<EquipmentSave>), typeof(ArtifactSave),
         typeof(List<ArtifactSave>), typeof(RebirthInfo), typeof(Queue<BattleResult>), typeof(List<ShopProductSave>),
         typeof(List<int>), typeof(List<float>), typeof(DateTime), typeof(long), typeof(int), typeof(string),
+        typeof(Lang), typeof(UserPresent), typeof(ServerAccount),
     ];
 
     public static Task Start() => Task.Run(() =>

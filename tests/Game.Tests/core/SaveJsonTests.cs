@@ -14,9 +14,21 @@ public class SaveJsonTests
 {
     static readonly JsonSerializerOptions REFLECTION = new(SaveJson.OPTIONS) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
-    static bool FromTests(Type t) =>
-        t.Assembly.GetName().Name!.EndsWith(".Tests") || t.IsGenericType && t.GetGenericArguments().Any(FromTests)
-        || t.IsArray && FromTests(t.GetElementType()!);
+    /// <summary>The types the save holds and every type inside them, as the serializer sees them.</summary>
+    static HashSet<Type> SavedTypes()
+    {
+        var seen = new HashSet<Type>();
+        var next = new Stack<Type>(SaveTypesWarmUp.SAVED);
+        while (next.TryPop(out var t))
+        {
+            if (!seen.Add(t)) continue;
+            var info = SaveJson.OPTIONS.GetTypeInfo(t);
+            foreach (var p in info.Properties) next.Push(p.PropertyType);
+            if (info.ElementType != null) next.Push(info.ElementType);
+            if (info.KeyType != null) next.Push(info.KeyType);
+        }
+        return seen;
+    }
 
     [Fact]
     public void A_game_that_saves_and_loads_every_key_needs_no_reflection()
@@ -35,7 +47,11 @@ public class SaveJsonTests
             Assert.Equal("a", again.Store.Load<ServerAccount>("account", MagicNum.USERSAVEFILE).accountId);
             Assert.Equal(3, again.Store.Load<UserPresent>("present").stone);
         }
-        var reflected = SaveJson.DescribedByReflection.Where(t => !FromTests(t)).ToList();
+        var saved = SavedTypes();
+        Assert.True(saved.Count > SaveTypesWarmUp.SAVED.Length, "the records' insides were not reached");
+        var notGenerated = saved.Where(t => !SaveJson.IsGenerated(t)).ToList();
+        Assert.True(notGenerated.Count == 0, "not generated: " + string.Join(", ", notGenerated));
+        var reflected = SaveJson.DescribedByReflection.Where(saved.Contains).ToList();
         Assert.True(reflected.Count == 0, "described by reflection: " + string.Join(", ", reflected));
     }
 
