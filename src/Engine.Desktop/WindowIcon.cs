@@ -4,8 +4,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Vanguard.Engine.Desktop;
 
 /// <summary>
-/// Gives the window the game's emblem (the task bar, the window list, the title bar): MonoGame's window has none.
-/// Windows takes it from the executable and macOS from the bundle, so this is for the others.
+/// Gives the window the game's emblem (the task bar, the window list, the title bar): MonoGame's window has none,
+/// and a Windows build made off Windows carries none in its executable either.
 /// </summary>
 static class WindowIcon
 {
