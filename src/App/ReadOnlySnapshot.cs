@@ -34,7 +34,14 @@ public sealed class ReadOnlySnapshot : IDisposable
     {
         string path = Path.Combine(from, name);
         if (!File.Exists(path)) return;
-        try { File.Copy(path, Path.Combine(to, name)); }
+        try
+        {
+            string copy = Path.Combine(to, name);
+            File.Copy(path, copy);
+            // A copy keeps the read-only mode of its source; the run writes to the copy.
+            if (OperatingSystem.IsWindows()) File.SetAttributes(copy, FileAttributes.Normal);
+            else File.SetUnixFileMode(copy, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"{name} could not be read from the read-only folder: {e.Message}");

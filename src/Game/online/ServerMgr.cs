@@ -48,6 +48,8 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     Task<ServerAccount>? signIn;
     bool reportedThisRun, reportAfterSignIn, pendingChecked;
     string uidField = "";
+    /// <summary>Why the user file could not be read from the disk this run (not damage); null when it could.</summary>
+    string? userFileRefusedBecause;
     ServerAccount? signedInAccount;
     bool userLoaded;
     readonly ConcurrentQueue<Action> completions = new();
@@ -300,7 +302,18 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
         {
             if (Store.FileExists(MagicNum.USERSAVEFILE)) uidField = Store.Load<string>(SaveMgr.USERID, MagicNum.USERSAVEFILE) ?? "";
         }
-        catch (SaveStoreException e) { Log.Info("User id unreadable, a new one is made: " + e.Message); }
+        catch (SaveStoreException e) when (e is SaveUnreadableException or SaveKeyNotFoundException)
+        {
+            Log.Info("User id unreadable, a new one is made: " + e.Message);
+        }
+        catch (SaveStoreException e)
+        {
+            // The disk would not give the file back (full, an I/O error): the id in it is still this player's, and a
+            // new one written over it would cut them off from their account and presents. Offline until the next start.
+            userFileRefusedBecause = e.Message;
+            Log.Error("The user file could not be read from the disk; online features wait for the next start: " + e.Message);
+            return;
+        }
         if (uidField.Length > 0) return;
         uidField = GenUserId();
         // Loaded on first use, which may come while another scene is the current one: this scene's save manager.
@@ -309,6 +322,7 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
 
     void LoadAccount()
     {
+        if (userFileRefusedBecause != null) return;
         try { signedInAccount = Store.Load<ServerAccount?>(ACCOUNT, MagicNum.USERSAVEFILE, null); }
         catch (SaveStoreException e) { Log.Info("Server account unreadable, signing in anew: " + e.Message); }
         if (signedInAccount != null) signIn = Task.FromResult(signedInAccount);
@@ -336,6 +350,8 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
 
     async Task<ServerAccount> SignInAsync()
     {
+        if (userFileRefusedBecause != null)
+            throw new InvalidOperationException("the user file could not be read: " + userFileRefusedBecause);
         var reply = await functions.SignInAnonymouslyAsync().ConfigureAwait(false);
         Enqueue(reply.serverTime);
         return reply.value;

@@ -127,4 +127,43 @@ public sealed class SaveFileDamageTests : IDisposable
 
         Assert.Throws<SaveUnreadableException>(() => store.Load<int>("st"));
     }
+
+    // The key index's entry for a key renamed in place: every page is well formed, so a quick check passes, but
+    // the index no longer matches the table.
+    static void DamageTheKeyIndex(string path, string key)
+    {
+        long root, pageSize;
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT rootpage FROM sqlite_master WHERE type = 'index'";
+            root = (long)cmd.ExecuteScalar()!;
+            cmd.CommandText = "PRAGMA page_size";
+            pageSize = (long)cmd.ExecuteScalar()!;
+        }
+        var bytes = File.ReadAllBytes(path);
+        var page = bytes.AsSpan((int)((root - 1) * pageSize), (int)pageSize);
+        int at = page.IndexOf(System.Text.Encoding.UTF8.GetBytes(key));
+        Assert.True(at >= 0, "the index page holds the key");
+        page[at + key.Length - 1] ^= 0x01;
+        File.WriteAllBytes(path, bytes);
+    }
+
+    [Fact]
+    public void A_damaged_index_is_caught_at_open_and_never_replaces_the_backup()
+    {
+        using (var store = new SqliteSaveStore(dir.path))
+        {
+            store.CreateBackup("sd.db");
+            store.Save("my", 999L);
+        }
+        var backup = File.ReadAllBytes(dir.File("sd.db.bak"));
+        DamageTheKeyIndex(dir.File("sd.db"), "my");
+
+        using var damaged = new SqliteSaveStore(dir.path);
+        Assert.Throws<SaveUnreadableException>(() => damaged.Load<long>("my"));
+        Assert.ThrowsAny<SaveStoreException>(() => damaged.CreateBackup("sd.db"));
+        Assert.Equal(backup, File.ReadAllBytes(dir.File("sd.db.bak")));
+    }
 }

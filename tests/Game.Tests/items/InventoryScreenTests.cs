@@ -1,6 +1,7 @@
 using Vanguard.Engine;
 using Vanguard.Engine.UI;
 using Vanguard.Game;
+using Vanguard.Game.Tests.progression;
 
 namespace Vanguard.Game.Tests.items;
 
@@ -173,6 +174,39 @@ public class InventoryScreenTests
         var saved = (Equipment)screen.test.Game.inventoryMgr.items.Last();
         Assert.Equal(2, saved.enhanceNum);
         Assert.Equal(1_000_000 - prices.Sum(), screen.test.Game.money);
+    }
+
+    // The bag and the purse of a save as the next start loads them.
+    static string BagAndPurse(GameMgr g) =>
+        g.money + ":" + string.Join(",", g.inventoryMgr.items.Select(i => i.Kind + "+" + (i as Equipment)?.enhanceNum));
+
+    [Theory]
+    [InlineData("Sell")]
+    [InlineData("Enhance")]
+    public void A_kill_at_any_write_of_a_sale_or_an_enhancement_keeps_the_bag_and_the_purse_together(string button)
+    {
+        int k = 1;
+        for (; k < 20; k++)
+        {
+            using var screen = new InventoryScreen(Swords(2, (g, _) => g.money = 1_000_000));
+            screen.Filled();
+            string before = BagAndPurse(screen.test.Game);
+            var dying = new FailingSaveStore(screen.test.Store, k);
+            screen.test.scene.services.saveStore = dying;
+            screen.Tap(button);
+            // The tap's handler dies at the k-th write, as the process would.
+            try { screen.Ok(); }
+            catch (SaveStoreException) { }
+            bool killed = dying.writes >= k;
+            string reached = BagAndPurse(screen.test.Game);
+            Assert.NotEqual(before, reached);
+
+            screen.test.RestartAfterKill();
+            Assert.Equal(killed ? before : reached, BagAndPurse(screen.test.Game));
+            if (!killed) break;
+        }
+        // The action writes more than one key, and every kill inside it was tried.
+        Assert.InRange(k, 3, 19);
     }
 
     [Fact]
