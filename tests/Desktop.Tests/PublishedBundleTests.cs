@@ -87,11 +87,19 @@ public class PublishedBundleTests
         try
         {
             using var p = Process.Start(Bundled(folder, display, "--data-dir", dir.FullName))!;
-            string icon = "";
+            // Read as it comes, so a full pipe never holds the game up.
+            var printed = new System.Text.StringBuilder();
+            p.OutputDataReceived += (_, e) => { lock (printed) printed.AppendLine(e.Data); };
+            p.ErrorDataReceived += (_, e) => { lock (printed) printed.AppendLine(e.Data); };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            string icon = "", output;
             try
             {
+                // Until the window shows its icon, or the game ends; the limit is only for a game that never opens.
                 string? window = null;
-                for (int i = 0; i < 300 && !p.HasExited && string.IsNullOrEmpty(icon); i++)
+                var waited = Stopwatch.StartNew();
+                while (!p.HasExited && icon.Length == 0 && waited.Elapsed < TimeSpan.FromMinutes(5))
                 {
                     window ??= VanguardProcess.Tool(display, "xdotool", "search", "--pid", p.Id.ToString(), "--name", "Idle Vanguard")?.Split('\n')[0].Trim() is { Length: > 0 } w ? w : null;
                     if (window != null && VanguardProcess.Tool(display, "xprop", "-id", window, "-f", "_NET_WM_ICON", "32c", "=$0+\\n", "_NET_WM_ICON") is { } prop && prop.Contains('=')) icon = prop;
@@ -101,11 +109,13 @@ public class PublishedBundleTests
             finally
             {
                 if (!p.HasExited) Process.Start("kill", ["-TERM", p.Id.ToString()])!.WaitForExit();
-                VanguardProcess.Finish(p, 30_000);
+                if (!p.WaitForExit(60_000)) p.Kill(true);
+                p.WaitForExit();
+                lock (printed) output = printed.ToString();
             }
             // The property is the width, the height, then the pixels as ARGB: the emblem at its full size, not a blank.
             var values = icon[(icon.IndexOf('=') + 1)..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
-            Assert.True(values.Length > 2, $"the window has no icon: {icon}");
+            Assert.True(values.Length > 2, $"the window has no icon: {icon}\n{output}");
             Assert.Equal(("256", "256"), (values[0], values[1]));
             Assert.True(values.Skip(2).Count(v => v != "0") > 10_000, "the window's icon is blank");
         }
