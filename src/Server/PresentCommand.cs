@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vanguard.Server.Storage;
 
 namespace Vanguard.Server;
@@ -6,10 +7,14 @@ namespace Vanguard.Server;
 /// The operators' present commands, run against the server's store:
 /// <c>present grant --uid ID --stone N [--rp N] [--delete-mode] [--replace]</c> and <c>present show --uid ID</c>, each
 /// with the server's own <c>--data-dir DIR</c>, <c>--store sqlite|postgres</c> and <c>--pg-file FILE</c>.
-/// Exit code 0 on success, 1 when a present not yet taken is in the way, 2 on a usage error.
+/// Exit code 0 on success, 1 when a present not yet taken is in the way, 2 on a usage error. An amount above the most
+/// a player may hold is refused: the game would only cut it down to that.
 /// </summary>
 public static class PresentCommand
 {
+    /// <summary>The most stones and rebirth points a game holds; the game's own limits, which a test keeps these equal to.</summary>
+    public const int MAX_STONE = 999_999_999, MAX_REBIRTH_POINT = 999_999_999;
+
     public const string USAGE = """
         usage: present grant --uid ID [--stone N] [--rp N] [--delete-mode] [--replace] [STORE]
                present show --uid ID [STORE]
@@ -32,8 +37,12 @@ public static class PresentCommand
                 case "--data-dir": dataDir = Value(); break;
                 case "--store": kind = Value(); break;
                 case "--pg-file": pgFile = Value(); break;
-                case "--stone" when TryCount(Value(), out stone): break;
-                case "--rp" when TryCount(Value(), out rp): break;
+                case "--stone":
+                    if (!TryAmount(a, Value(), MAX_STONE, out stone, error)) return 2;
+                    break;
+                case "--rp":
+                    if (!TryAmount(a, Value(), MAX_REBIRTH_POINT, out rp, error)) return 2;
+                    break;
                 case "--delete-mode": deleteMode = true; break;
                 case "--replace": replace = true; break;
                 default: return Usage(error, "bad argument: " + a);
@@ -68,14 +77,23 @@ public static class PresentCommand
         var user = store.FindUser(uid);
         output.WriteLine(present == null ? $"no present for {uid}" : Describe(uid, present));
         if (user != null)
-            output.WriteLine($"user {uid}: account {user.fid}, stone {user.stone}, cleared {user.cid}, {user.lang}, \"{user.msg}\" at {user.updatedUtc:O}");
+            // The account, the language and the message are the player's own words, never the terminal's orders.
+            output.WriteLine($"user {uid}: account {TerminalText.Escaped(user.fid)}, stone {user.stone}, cleared {user.cid}, "
+                             + $"{TerminalText.Escaped(user.lang)}, \"{TerminalText.Escaped(user.msg)}\" at {user.updatedUtc:O}");
         return 0;
     }
 
     static string Describe(string uid, PresentRecord p) =>
         $"present for {uid}: stone {p.stone}, rp {p.rp}, delete mode {(p.deleteMode ? "on" : "off")}, {(p.isTaken ? "taken" : "not taken")}";
 
-    static bool TryCount(string? text, out int value) => int.TryParse(text, out value) && value >= 0;
+    // One line, without the usage: the command was right, the amount is not.
+    static bool TryAmount(string option, string? text, int max, out int value, TextWriter error)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= max) return true;
+        error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{option} takes a whole number from 0 to {max:#,##0}, the most a player holds, not \"{TerminalText.Escaped(text ?? "")}\""));
+        return false;
+    }
 
     static int Usage(TextWriter error, string message)
     {

@@ -68,4 +68,49 @@ public abstract class PresentCommandTests : IDisposable
 
             """, output.ToString().ReplaceLineEndings("\n"));
     }
+
+    // Above the most a game holds, the game would cut the present down (before, it wrapped round to a negative count
+    // and lost the game): refused with one line that says the limit, and nothing granted.
+    [SkippableTheory]
+    [InlineData("--stone", "1000000000")]
+    [InlineData("--stone", "2147483647")]
+    [InlineData("--stone", "99999999999999999999")]
+    [InlineData("--rp", "1000000000")]
+    [InlineData("--rp", "2147483647")]
+    public void An_amount_above_the_maximum_is_refused_in_one_line(string option, string amount)
+    {
+        Assert.Equal(2, Run("grant", "--uid", "abc", option, amount));
+        var lines = error.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        Assert.Equal($"{option} takes a whole number from 0 to 999,999,999, the most a player holds, not \"{amount}\"", Assert.Single(lines));
+        Assert.Null(store.Open().FindPresent("abc"));
+    }
+
+    [SkippableFact]
+    public void The_maximum_itself_is_granted()
+    {
+        Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "999999999", "--rp", "999999999"));
+        Assert.Equal(new PresentRecord(PresentCommand.MAX_STONE, PresentCommand.MAX_REBIRTH_POINT, false, false), store.Open().FindPresent("abc"));
+        Assert.Empty(error.ToString());
+    }
+
+    // The message and the language come from the player's game: an escape sequence in them must reach the operator's
+    // terminal as text, not as an order to retitle, clear or rewrite it.
+    [SkippableFact]
+    public void Show_prints_the_players_control_characters_escaped()
+    {
+        var direct = store.Open();
+        direct.CreateAccount("acc", [1], DateTime.UtcNow);
+        Assert.Equal(UidClaim.Owned, direct.ClaimUid("abc", "acc", 1, DateTime.UtcNow));
+        const string msg = "\u001b]0;owned\u0007\u001b[2J\r\nfake line \u202eevil\\ \"q\" 日本語";
+        direct.SaveUser(new UserRecord("abc", "acc", 0, 12, 4, "Eng\u009blish", msg, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)));
+        var output = new StringWriter();
+        Assert.Equal(0, PresentCommand.Run(["show", "--uid", "abc", .. store.Args], output, error));
+        string text = output.ToString().ReplaceLineEndings("\n");
+        Assert.Equal("""
+            no present for abc
+            user abc: account acc, stone 12, cleared 4, Eng\u009blish, "\u001b]0;owned\u0007\u001b[2J\u000d\u000afake line \u202eevil\\ \"q\" 日本語" at 2026-01-02T03:04:05.0000000Z
+
+            """, text);
+        Assert.DoesNotContain(text.Replace("\n", ""), c => char.IsControl(c));
+    }
 }

@@ -11,6 +11,9 @@ public sealed class FakeClock(DateTime startUtc) : IGameClock
     public void HoldAtLeast(DateTime seenUtc)
     {
         var t = UtcDateTimeConverter.ToUtc(seenUtc);
-        if (t > Now) Now = t;
+        if (t > Now && !IsFarAhead(t)) Now = t;
     }
+
+    // The fake time stands for the system's and the server's alike.
+    public bool IsFarAhead(DateTime utc) => UtcDateTimeConverter.ToUtc(utc) - Now > TamperResistantClock.FAR_AHEAD;
 }

@@ -30,6 +30,20 @@ public interface ISaveStore
 
     /// <summary>Copies the file over its single backup copy.</summary>
     void CreateBackup(string file);
+    /// <summary>
+    /// Starts <see cref="CreateBackup"/> without waiting for it: the task ends true when the copy is in place,
+    /// false when there was nothing to copy or it was dropped, and fails with what <see cref="CreateBackup"/> throws.
+    /// A store that cannot copy beside its writes does it at once.
+    /// </summary>
+    Task<bool> StartBackup(string file)
+    {
+        try
+        {
+            CreateBackup(file);
+            return Task.FromResult(true);
+        }
+        catch (Exception e) { return Task.FromException<bool>(e); }
+    }
     /// <summary>Puts the backup copy in place of the file; false when there is no backup.</summary>
     bool RestoreBackup(string file);
     /// <summary>True when the backup of the file passes its check and holds the key; nothing is changed.</summary>

@@ -113,6 +113,7 @@ public sealed class PlayOnSaveStore(ISaveStore inner) : ISaveStore, IDisposable
     public void DeleteFile(string file) => inner.DeleteFile(file);
     public void DeleteBackup(string file) => inner.DeleteBackup(file);
     public void CreateBackup(string file) => inner.CreateBackup(file);
+    public Task<bool> StartBackup(string file) => inner.StartBackup(file);
     public bool RestoreBackup(string file) => inner.RestoreBackup(file);
     public bool BackupHolds(string key, string file) => inner.BackupHolds(key, file);
     public void SetAsideWithBackup(string file, string why) => inner.SetAsideWithBackup(file, why);

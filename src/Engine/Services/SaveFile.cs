@@ -10,7 +10,7 @@ namespace Vanguard.Engine;
 /// killed process never damages, and no write waits for the disk. A power cut may lose the last commits that had
 /// not reached the disk, never the file. Backing up and closing move the WAL into the file.
 /// </summary>
-internal sealed class SaveFile : IDisposable
+internal sealed partial class SaveFile : IDisposable
 {
     const int SQLITE_CORRUPT = 11;
     const int SQLITE_NOTADB = 26;
@@ -301,41 +301,6 @@ internal sealed class SaveFile : IDisposable
 
     /// <summary>True when another program replaced the file under this connection; see <see cref="SaveFileWatch"/>.</summary>
     public bool ReplacedOnDisk() => watch.Replaced();
-
-    /// <summary>
-    /// A consistent copy through SQLite's backup, built beside <paramref name="destination"/> and moved over it,
-    /// so the previous copy stays whole until the new one is complete.
-    /// </summary>
-    public void CopyTo(string destination)
-    {
-        Checkpoint(connection);
-        pagesSinceCheckpoint = 0;
-        watch.Accept();
-        var tmp = destination + ".new";
-        DeleteWithSidecars(tmp);
-        using (var target = Connect(tmp, SqliteOpenMode.ReadWriteCreate))
-        {
-            connection.BackupDatabase(target);
-            // The copy carries the WAL flag of its source; as a rollback-journal file it is whole on its own and
-            // any tool can read it without write access.
-            Execute(target, "PRAGMA journal_mode=DELETE");
-        }
-        // The copy holds the file's pages as they are, damage included: only a copy that passes the full check may
-        // take the place of the backup, which may be the one good copy left.
-        try
-        {
-            using var copy = Connect(tmp, SqliteOpenMode.ReadOnly);
-            Check(copy, tmp, folded: true);
-        }
-        catch (Exception e) when (e is SaveUnreadableException or SqliteException)
-        {
-            DeleteWithSidecars(tmp);
-            throw new SaveUnreadableException($"{Path.GetFileName(path)} fails its integrity check ({e.Message}); the backup is kept as it was", e);
-        }
-        FlushToDisk(tmp);
-        DeleteSidecars(destination);
-        File.Move(tmp, destination, overwrite: true);
-    }
 
     public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB;
 

@@ -113,4 +113,9 @@ public interface IGameClock
     /// so a clock file lost or set back cannot bring back time already counted.
     /// </summary>
     void HoldAtLeast(DateTime seenUtc);
+    /// <summary>
+    /// True when <paramref name="utc"/> lies more than a day ahead of both the system clock and the server's time:
+    /// no time this game has seen, but one a clock set far forward (or an edited file) wrote. Such a time holds nothing.
+    /// </summary>
+    bool IsFarAhead(DateTime utc);
 }

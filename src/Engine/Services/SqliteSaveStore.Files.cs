@@ -5,7 +5,12 @@ public sealed partial class SqliteSaveStore
 {
     public void DeleteBackup(string file)
     {
-        lock (gate) SaveFile.DeleteWithSidecars(BackupPathOf(file));
+        lock (gate)
+        {
+            // A deleted backup stays deleted: the copy under way would bring it back.
+            SettleBackup(drop: true);
+            SaveFile.DeleteWithSidecars(BackupPathOf(file));
+        }
     }
 
     /// <summary>

@@ -110,22 +110,6 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     }
 
     /// <summary>
-    /// Copies the file over its single backup copy. A missing file leaves the backup as it is; a damaged one throws
-    /// <see cref="SaveUnreadableException"/> and also leaves it, so a good copy is never replaced by a bad one.
-    /// </summary>
-    public void CreateBackup(string file)
-    {
-        lock (gate)
-        {
-            var f = ForRead(file);
-            if (f == null) return;
-            try { Refused(() => f.CopyTo(PathOf(file) + BACKUP_SUFFIX), file); }
-            catch (SqliteException e) when (SaveFile.IsDamage(e)) { throw Unreadable(file, e); }
-            catch (SqliteException e) { throw new SaveStoreException($"could not back up {file}: {e.Message}", e); }
-        }
-    }
-
-    /// <summary>
     /// Puts the backup copy in place of the file; the file it replaces is kept aside as a damaged one, never
     /// destroyed (it may hold later progress than the backup). False, and the file untouched, when there is no
     /// backup or the backup itself fails its check.
@@ -134,6 +118,8 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     {
         lock (gate)
         {
+            // The file is replaced because it failed: it must not become the backup meanwhile.
+            SettleBackup(drop: true);
             string path = PathOf(file), backup = path + BACKUP_SUFFIX;
             if (!File.Exists(backup)) return false;
             try { SaveFile.Verify(backup); }
@@ -165,6 +151,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     {
         lock (gate)
         {
+            SettleBackup(drop: false);
             string backup = BackupPathOf(file);
             if (!File.Exists(backup)) return false;
             try
@@ -234,6 +221,8 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     {
         lock (gate)
         {
+            // Closing folds the WAL into the file, which needs the backup's reader gone.
+            SettleBackupAtClosing();
             foreach (var f in open.Values) f.Dispose();
             open.Clear();
         }
@@ -253,6 +242,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     /// <summary>The checked open file, or null when it does not exist.</summary>
     SaveFile? ForRead(string file)
     {
+        CloseIfBackupFoundDamage(file);
         string path = PathOf(file);
         if (!Exists(path))
         {
@@ -264,6 +254,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             if (!f.ReplacedOnDisk()) return f;
             // Overwritten by another program: open it afresh, which checks what is there now. The WAL left over
             // belongs to the file that is gone; replayed into the new one it would mix the two.
+            SettleBackup(drop: true);
             open.Remove(file);
             f.Abandon();
             SaveFile.DeleteSidecars(path);
@@ -309,6 +300,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     /// <summary>Keeps the file aside under a free damaged name; <paramref name="afresh"/>: a write starts it anew now.</summary>
     void SetAside(string file, string why, bool afresh = true)
     {
+        SettleBackup(drop: true);
         string path = PathOf(file), aside = FreeDamagedPath(path);
         Log.Error(afresh ? $"{file} is damaged ({why}); kept as {Path.GetFileName(aside)}, starting it afresh"
                          : $"{file} kept as {Path.GetFileName(aside)}: {why}");
@@ -322,8 +314,10 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         if (afresh) startedAfresh.Add(file);
     }
 
+    /// <summary>Closes the file; a backup under way is dropped first, as the file may be going.</summary>
     void Close(string file)
     {
+        SettleBackup(drop: true);
         if (open.Remove(file, out var f)) f.Dispose();
     }
 

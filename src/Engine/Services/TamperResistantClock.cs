@@ -6,11 +6,13 @@ namespace Vanguard.Engine;
 /// UTC that never runs backwards within a run and never goes before the latest time it has stored. The system
 /// clock plus the server's correction is the reference; whenever that lies behind a time already given out or
 /// stored (the clock was set back), the clock holds at that time until the reference passes it again, so setting
-/// the clock back and forth gains nothing. The latest time and the correction live in <see cref="FILE_NAME"/> in
+/// the clock back and forth gains nothing. The latest time, the correction and the server's latest time live in <see cref="FILE_NAME"/> in
 /// the data folder, written when the time has advanced <see cref="STORE_INTERVAL_SECONDS"/> since the last write,
 /// on <see cref="Correct"/> and on <see cref="Flush"/>. That file is only a convenience: the game keeps the latest
 /// time it has seen inside its save and hands it over with <see cref="HoldAtLeast"/>, so a file that is missing,
-/// damaged or out of range counts as missing and gains nothing either.
+/// damaged or out of range counts as missing and gains nothing either. A time more than <see cref="FAR_AHEAD"/> ahead
+/// of both the system clock and the server's (a clock once set far forward, an edited file) is no floor at all: held
+/// to, it would stop the clock until real time caught up with it.
 /// </summary>
 public sealed class TamperResistantClock : IGameClock
 {
@@ -21,6 +23,8 @@ public sealed class TamperResistantClock : IGameClock
     /// <summary>Times outside these years are no time a clock gave out, and arithmetic on them would overflow.</summary>
     public static readonly DateTime EARLIEST = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     public static readonly DateTime LATEST = new(3000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    /// <summary>How far ahead of the system clock and the server's time a time may lie and still be one the game saw.</summary>
+    public static readonly TimeSpan FAR_AHEAD = TimeSpan.FromDays(1);
 
     readonly string path;
     readonly Func<DateTime> systemUtcNow;
@@ -28,6 +32,8 @@ public sealed class TamperResistantClock : IGameClock
     TimeSpan offset;
     DateTime latest = DateTime.MinValue;
     DateTime stored = DateTime.MinValue;
+    /// <summary>The latest time the server gave; it vouches for a floor even after the system clock was set back.</summary>
+    DateTime serverSeen = DateTime.MinValue;
     bool storeFailed;
 
     public TamperResistantClock(string dataDir) : this(dataDir, () => DateTime.UtcNow) { }
@@ -37,10 +43,12 @@ public sealed class TamperResistantClock : IGameClock
     {
         path = Path.Combine(dataDir, FILE_NAME);
         this.systemUtcNow = systemUtcNow;
-        if (TryReadFile(path, out var floor, out var savedOffset))
+        if (TryReadFile(path, out var floor, out var savedOffset, out var savedServer))
         {
-            latest = stored = floor;
             offset = savedOffset;
+            serverSeen = savedServer;
+            if (FarAhead(floor)) Log.Error($"{FILE_NAME} holds {floor:O}, {WHY_FAR_AHEAD}; the clock starts from now");
+            else latest = stored = floor;
         }
     }
 
@@ -72,6 +80,7 @@ public sealed class TamperResistantClock : IGameClock
             offset = UtcDateTimeConverter.ToUtc(trustedUtc) - UtcDateTimeConverter.ToUtc(systemUtcNow());
             var reference = UtcDateTimeConverter.ToUtc(trustedUtc);
             if (reference > latest) latest = reference;
+            if (reference > serverSeen) serverSeen = reference;
             Store();
         }
     }
@@ -83,9 +92,30 @@ public sealed class TamperResistantClock : IGameClock
         lock (gate)
         {
             if (t <= latest) return;
+            if (FarAhead(t))
+            {
+                Log.Error($"the latest time seen, {t:O}, is {WHY_FAR_AHEAD}; the clock does not hold to it");
+                return;
+            }
             latest = t;
             Store();
         }
+    }
+
+    const string WHY_FAR_AHEAD = "more than a day ahead of the system clock and the server's time";
+
+    public bool IsFarAhead(DateTime utc)
+    {
+        lock (gate) return FarAhead(UtcDateTimeConverter.ToUtc(utc));
+    }
+
+    // The server's time is the latest it gave or its correction carried on by the system clock, whichever is later:
+    // a system clock set back after a correction still leaves the server's word.
+    bool FarAhead(DateTime t)
+    {
+        var system = UtcDateTimeConverter.ToUtc(systemUtcNow());
+        var trusted = new[] { system, Add(system, offset), serverSeen }.Max();
+        return t > Add(trusted, FAR_AHEAD);
     }
 
     /// <summary>Stores the latest time given out if it is not stored yet; for the moment the game pauses or quits.</summary>
@@ -103,7 +133,7 @@ public sealed class TamperResistantClock : IGameClock
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write))
             using (var w = new StreamWriter(fs))
             {
-                w.Write(string.Create(CultureInfo.InvariantCulture, $"{latest.Ticks} {offset.Ticks}\n"));
+                w.Write(string.Create(CultureInfo.InvariantCulture, $"{latest.Ticks} {offset.Ticks} {serverSeen.Ticks}\n"));
                 w.Flush();
                 fs.Flush(flushToDisk: true);
             }
@@ -119,22 +149,28 @@ public sealed class TamperResistantClock : IGameClock
         }
     }
 
-    static bool TryReadFile(string path, out DateTime latest, out TimeSpan offset)
+    // The latest time, the correction and the server's latest time; a file from before the server's time was kept
+    // has only the first two.
+    static bool TryReadFile(string path, out DateTime latest, out TimeSpan offset, out DateTime serverSeen)
     {
-        latest = DateTime.MinValue;
+        latest = serverSeen = DateTime.MinValue;
         offset = TimeSpan.Zero;
         if (!File.Exists(path)) return false;
         try
         {
             var parts = File.ReadAllText(path).Split(' ', StringSplitOptions.TrimEntries);
-            if (parts.Length == 2
+            long serverTicks = 0;
+            if (parts.Length is 2 or 3
                 && long.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
                 && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var offsetTicks)
-                && ticks >= EARLIEST.Ticks && ticks < LATEST.Ticks
-                && offsetTicks >= -MAX_OFFSET.Ticks && offsetTicks <= MAX_OFFSET.Ticks)
+                && (parts.Length == 2 || long.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out serverTicks))
+                && InRange(ticks)
+                && offsetTicks >= -MAX_OFFSET.Ticks && offsetTicks <= MAX_OFFSET.Ticks
+                && (serverTicks == DateTime.MinValue.Ticks || InRange(serverTicks)))
             {
                 latest = new DateTime(ticks, DateTimeKind.Utc);
                 offset = TimeSpan.FromTicks(offsetTicks);
+                serverSeen = new DateTime(serverTicks, DateTimeKind.Utc);
                 return true;
             }
             Log.Error($"{FILE_NAME} is damaged; the clock starts from the system time and the save's latest time");
@@ -145,6 +181,8 @@ public sealed class TamperResistantClock : IGameClock
         }
         return false;
     }
+
+    static bool InRange(long ticks) => ticks >= EARLIEST.Ticks && ticks < LATEST.Ticks;
 
     static DateTime Add(DateTime t, TimeSpan span)
     {

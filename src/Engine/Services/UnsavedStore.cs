@@ -21,6 +21,7 @@ public sealed class UnsavedStore(ISaveStore inner) : ISaveStore
     public void DeleteFile(string file) { }
     public void DeleteBackup(string file) { }
     public void CreateBackup(string file) { }
+    public Task<bool> StartBackup(string file) => Task.FromResult(false);
     public bool RestoreBackup(string file) => false;
     public bool BackupHolds(string key, string file) => Reading(() => inner.BackupHolds(key, file));
     public void SetAsideWithBackup(string file, string why) { }

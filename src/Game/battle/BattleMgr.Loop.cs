@@ -75,7 +75,7 @@ public partial class BattleMgr
         if (backupPointer >= BACKUP_SECONDS)
         {
             Log.Info("CREATEBACKUP");
-            SaveMgr.Instance.CreateBackup();
+            SaveMgr.Instance.StartBackup();
             backupPointer = 0;
         }
         cmPointer += dt;

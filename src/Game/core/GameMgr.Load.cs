@@ -21,12 +21,13 @@ public sealed partial class GameMgr
         achievementMgr.unlocked.Clear();
 
         if (!TryRead(SaveMgr.STONE, "ERROR ST", out int st, v => SaveCheck.Count(v))) return;
-        stone = st;
+        stone = Currency.Capped(SaveMgr.STONE, st, MagicNum.MAX_STONE);
         if (!TryRead(SaveMgr.MONEY, "ERROR MO", out long mo, SaveCheck.Count)) return;
-        money = mo;
+        money = Currency.Capped(SaveMgr.MONEY, mo, MagicNum.MAX_MONEY);
         if (!CheckPlaces()) return;
         if (!TryRead(SaveMgr.REBIRTH, "ERROR RI", out RebirthInfo? ri, SaveCheck.Rebirth)) return;
         rebirthInfo = ri!;
+        rebirthInfo.rebirthPoint = Currency.Capped(SaveMgr.REBIRTH, ri!.rebirthPoint, MagicNum.MAX_REBIRTH_POINT);
         CheckVersion();
         if (!TryRead(SaveMgr.ACHIEVEMENT, "ERROR AC", out List<int>? ac)) return;
         achievementMgr.Load(ac!);
@@ -110,7 +111,7 @@ public sealed partial class GameMgr
         }
         if (rebirthInfo.TotalRebirthPoint > 0)
         {
-            rebirthInfo.rebirthPoint += VERSION_BONUS_RP;
+            rebirthInfo.AddRebirthPoint(VERSION_BONUS_RP);
             SaveMgr.Instance.Rebirth();
         }
         SaveMgr.Instance.Version();

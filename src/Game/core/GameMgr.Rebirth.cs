@@ -12,7 +12,7 @@ public sealed partial class GameMgr
     /// </summary>
     public void Rebirth(int getRebirthpoint)
     {
-        rebirthInfo.rebirthPoint += getRebirthpoint;
+        rebirthInfo.AddRebirthPoint(getRebirthpoint);
         if (DB.Instance.FindPlace(1) is { } first) currentPlace = first;
         money = 0;
         ChangeMoney(0, false);

@@ -57,7 +57,7 @@ public sealed partial class GameMgr
             seen = Store.Load<DateTime>(SaveMgr.PAUSE_TIME);
         }
         catch (SaveStoreException) { return; }
-        if (SaveCheck.Time(seen) != null) return;
+        if (SaveCheck.SeenTime(seen, gameObject.scene.services.Clock) != null) return;
         gameObject.scene.services.Clock.HoldAtLeast(seen);
         SaveMgr.Instance.SeenPauseTime(seen);
     }
@@ -108,7 +108,7 @@ public sealed partial class GameMgr
         LocalizeMgr.Instance.ChangeLang(Enum.IsDefined(lang) ? lang : LocalizeMgr.GetLangBySystem());
         var cmDefault = gameObject.scene.services.Clock.Now - CM_DEFAULT_AGO;
         cmLastWatchTime = LoadOr(SaveMgr.CMTIME, cmDefault);
-        if (SaveCheck.Time(cmLastWatchTime) != null) cmLastWatchTime = cmDefault;
+        if (SaveCheck.SeenTime(cmLastWatchTime, gameObject.scene.services.Clock) != null) cmLastWatchTime = cmDefault;
 
         int placeId = LoadOr(SaveMgr.CURRENT_MAP, 1);
         var place = DB.Instance.FindPlace(placeId) ?? DB.Instance.FindPlace(1);

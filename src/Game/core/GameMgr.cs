@@ -71,7 +71,7 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     public void ChangeStone(int v, bool isMove)
     {
         int old = stone;
-        stone += v;
+        stone = Currency.Add(stone, v, MagicNum.MAX_STONE);
         stoneTween?.Kill();
         stoneTween = null;
         if (!isMove)
@@ -87,7 +87,7 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     public void ChangeMoney(long v, bool isMove)
     {
         long old = money;
-        money += v;
+        money = Currency.Add(money, v, MagicNum.MAX_MONEY);
         moneyTween?.Kill();
         moneyTween = null;
         if (!isMove)
@@ -144,7 +144,7 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     // The pause time is what the idle result counts from; the clock keeps its own latest time too. Before start-up
     // has finished, or once the save was deleted, there is no game to be away from, and a lone time would make a
     // save file of nothing else, which the next start would take for a damaged game.
-    void SaveTime()
+    internal void SaveTime()
     {
         if (!finishedStartMethod || !SaveFileExists()) return;
         SaveMgr.Instance.Time();

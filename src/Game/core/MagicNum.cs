@@ -19,4 +19,8 @@ public static class MagicNum
     public static readonly int RATEMAP_ID = 10;
     public static readonly float DROP_EQUIP_OR_ARTIFACT = 0.2f;
     public static readonly int DROPEQUIP_IS_UNIQUE = 1;
+    // The most of each currency a game holds (Currency.Add stops there), well inside the stored numbers' range.
+    public static readonly int MAX_STONE = 999_999_999;
+    public static readonly int MAX_REBIRTH_POINT = 999_999_999;
+    public static readonly long MAX_MONEY = 999_999_999_999_999;
 }

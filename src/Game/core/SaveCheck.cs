@@ -1,3 +1,5 @@
+using Vanguard.Engine;
+
 namespace Vanguard.Game;
 
 /// <summary>
@@ -16,6 +18,14 @@ public static class SaveCheck
     public static string? Count(long v) => v < 0 ? "negative: " + v : null;
 
     public static string? Time(DateTime t) => t < EARLIEST || t >= LATEST ? "no time the game writes: " + t.ToString("o") : null;
+
+    /// <summary>
+    /// A time the game saved as its now (a pause, an ad watched, a shop renewal). One far ahead of the system clock and
+    /// the server's came from a clock once set forward: counted from, it would freeze what waits on it until real
+    /// time caught up.
+    /// </summary>
+    public static string? SeenTime(DateTime t, IGameClock clock) =>
+        Time(t) ?? (clock.IsFarAhead(t) ? "more than a day ahead of the system clock and the server's time: " + t.ToString("o") : null);
 
     public static string? Place(int id) => DB.Instance.FindPlace(id) == null ? "no place " + id : null;
 

@@ -160,19 +160,15 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
     static readonly string[] GAME_KEYS = [STONE, MONEY, REBIRTH, ACHIEVEMENT, EQUIPS, ARTIFACTS, PLAYER];
 
     /// <summary>
-    /// Copies the main file over its backup (the battle loop's periodic backup). A damaged or missing main file, or
-    /// one without a whole game, leaves the backup as it is; false then.
+    /// Copies the main file over its backup now. A damaged or missing main file, or one without a whole game, leaves
+    /// the backup as it is; false then.
     /// </summary>
     public bool CreateBackup()
     {
+        FinishBackup();
         try
         {
-            if (!Store.FileExists(MagicNum.SAVEFILE)) return false;
-            if (GAME_KEYS.FirstOrDefault(k => !Store.KeyExists(k)) is { } missing)
-            {
-                Log.Error("Backup not written: the save lacks " + missing);
-                return false;
-            }
+            if (!HoldsWholeGame()) return false;
             Store.CreateBackup(MagicNum.SAVEFILE);
             return true;
         }
@@ -181,5 +177,47 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
             Log.Error("Backup not written: " + e.Message);
             return false;
         }
+    }
+
+    /// <summary>The periodic backup under way, if any; its result is logged on the frame it ends.</summary>
+    Task<bool>? backupUnderWay;
+
+    /// <summary>
+    /// The battle loop's periodic backup: the same checks as <see cref="CreateBackup"/>, then the copy is made beside
+    /// the game's frames and its result logged when it ends. One at a time: while one runs, a call does nothing.
+    /// </summary>
+    public void StartBackup()
+    {
+        if (backupUnderWay != null) return;
+        try
+        {
+            if (HoldsWholeGame()) backupUnderWay = Store.StartBackup(MagicNum.SAVEFILE);
+        }
+        catch (SaveStoreException e) { Log.Error("Backup not written: " + e.Message); }
+    }
+
+    public override void Update()
+    {
+        if (backupUnderWay is { IsCompleted: true }) FinishBackup();
+    }
+
+    /// <summary>Waits for the periodic backup under way, if any, and logs how it ended.</summary>
+    public void FinishBackup()
+    {
+        if (backupUnderWay is not { } task) return;
+        backupUnderWay = null;
+        try { task.GetAwaiter().GetResult(); }
+        catch (SaveStoreException e) { Log.Error("Backup not written: " + e.Message); }
+    }
+
+    // A backup that is still being written when the game quits ends first, so the file is closed whole.
+    public override void OnApplicationQuit() => FinishBackup();
+
+    bool HoldsWholeGame()
+    {
+        if (!Store.FileExists(MagicNum.SAVEFILE)) return false;
+        if (GAME_KEYS.FirstOrDefault(k => !Store.KeyExists(k)) is not { } missing) return true;
+        Log.Error("Backup not written: the save lacks " + missing);
+        return false;
     }
 }

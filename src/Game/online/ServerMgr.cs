@@ -283,7 +283,7 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
     {
         var game = GameMgr.Instance;
         if (present.stone > 0) game.ChangeStone(present.stone, false);
-        if (present.rp > 0) game.rebirthInfo.rebirthPoint += present.rp;
+        if (present.rp > 0) game.rebirthInfo.AddRebirthPoint(present.rp);
         // The grant and the end of the claim land together: a kill leaves the claim pending or the present granted.
         Store.SaveTogether(() =>
         {

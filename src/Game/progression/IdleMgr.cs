@@ -60,8 +60,15 @@ public sealed class IdleMgr : ComponentWithInit
     // A pause or a return pays its own time away; the watch above starts again from there.
     public override void OnApplicationPause(bool paused) => lastSeen = default;
 
-    /// <summary>The clock was put right by a trusted time: its jump is no sleep, so the watch starts again.</summary>
-    public void OnClockCorrected() => lastSeen = default;
+    /// <summary>
+    /// The clock was put right by a trusted time: its jump is no sleep, so the watch starts again, and the corrected
+    /// time is saved as seen at once, so a kill before the next heartbeat does not pay the jump as time away.
+    /// </summary>
+    public void OnClockCorrected()
+    {
+        lastSeen = default;
+        GameMgr.Current?.SaveTime();
+    }
 
     /// <summary>Seconds to reward since the last pause, 0 when none; the pause time moves to now either way.</summary>
     public int CalcIdleSec()
@@ -76,7 +83,7 @@ public sealed class IdleMgr : ComponentWithInit
             SaveMgr.Instance.Time();
             return 0;
         }
-        if (SaveCheck.Time(paused) is { } problem)
+        if (SaveCheck.SeenTime(paused, gameObject.scene.services.Clock) is { } problem)
         {
             Log.Error("Error CI: " + problem);
             SaveMgr.Instance.Time();

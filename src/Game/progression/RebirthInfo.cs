@@ -22,6 +22,9 @@ public sealed class RebirthInfo
         rebirthSkillLvs[(int)type] += 1;
     }
 
+    /// <summary>Adds earned or granted points, up to the most a game holds.</summary>
+    public void AddRebirthPoint(int v) => rebirthPoint = Currency.Add(rebirthPoint, v, MagicNum.MAX_REBIRTH_POINT);
+
     /// <summary>True when the hero was not unlocked before.</summary>
     public bool UnlockPlayer(int playerId) => unlockedPlayerIds.Add(playerId);
 

@@ -41,6 +41,8 @@ public sealed partial class ShopCtr
         try
         {
             var time = Store.Load<DateTime>(SaveMgr.SHOPREROLLTIME);
+            // A renewal time far ahead would hold the countdown full until real time caught up with it.
+            if (SaveCheck.SeenTime(time, gameObject.scene.services.Clock) is { } problem) throw new SaveUnreadableException(problem);
             var stock = Store.Load<List<ShopProductSave>>(SaveMgr.SHOPSTOCK)
                         ?? throw new SaveUnreadableException("no stock");
             var loaded = stock.Select(s => new ShopRandomProduct(s ?? throw new SaveUnreadableException("a null product"))).ToList();

@@ -121,6 +121,9 @@ public sealed class TamperResistantClockTests : IDisposable
     [InlineData("638000000000000000 -9223372036854775808")]
     [InlineData("3155378975999999999 0")]
     [InlineData("0 0")]
+    [InlineData("638000000000000000 0 garbage")]
+    [InlineData("638000000000000000 0 5")]
+    [InlineData("638000000000000000 0 0 0")]
     public void ADamagedClockFileStartsFromTheSystemTime(string content)
     {
         File.WriteAllText(dir.File(TamperResistantClock.FILE_NAME), content);
@@ -165,6 +168,67 @@ public sealed class TamperResistantClockTests : IDisposable
         var clock = NewClock();
         clock.HoldAtLeast(new DateTime(year, 1, 1, 0, 0, 0, DateTimeKind.Utc));
         Assert.Equal(T0, clock.Now);
+    }
+
+    // Hours ahead of the system clock: a latest time, the server's correction and the server's latest time (none: a
+    // file from before it was kept); and whether a time that far ahead is one the clock holds to.
+    public static TheoryData<double, double, double?, bool> AheadCases => new()
+    {
+        { 8_500_000, 0, 0, false },     // centuries ahead
+        { 48, 0, null, false },         // two days ahead, never corrected
+        { 48, -36, 0, false },          // the server lies behind the system clock: still two days past the later
+        { 20, 0, null, true },          // within a day
+        { 48, 36, 0, true },            // the system clock is a day and a half slow: within a day of the server's time
+        { 48, 0, 36, true },            // the system clock was set back after the server last spoke
+    };
+
+    void WriteClockFile(DateTime latest, double offsetHours, double? serverHours) =>
+        File.WriteAllText(dir.File(TamperResistantClock.FILE_NAME), $"{latest.Ticks} {TimeSpan.FromHours(offsetHours).Ticks}"
+            + (serverHours is { } h ? " " + (h == 0 ? 0 : T0.AddHours(h).Ticks) : "") + "\n");
+
+    static DateTime Later(DateTime a, DateTime b) => a > b ? a : b;
+
+    [Theory]
+    [MemberData(nameof(AheadCases))]
+    public void AClockFileFarAheadOfTheSystemAndTheServerStartsFromNow(double hours, double offsetHours, double? serverHours, bool holds)
+    {
+        WriteClockFile(T0.AddHours(hours), offsetHours, serverHours);
+        using var log = new LogCapture();
+        var clock = NewClock();
+        var server = T0.AddHours(offsetHours);
+        Assert.Equal(holds ? Later(T0.AddHours(hours), server) : server, clock.Now);
+        Assert.Equal(holds, log.Errors.Count() == 0);
+        if (!holds) Assert.Contains("more than a day ahead", log.Errors.Single());
+        // Reset to now: the next run no longer starts from the time far ahead.
+        Assert.Equal(clock.Now, NewClock().Now);
+    }
+
+    [Theory]
+    [MemberData(nameof(AheadCases))]
+    public void ALatestTimeSeenFarAheadOfTheSystemAndTheServerHoldsNothing(double hours, double offsetHours, double? serverHours, bool holds)
+    {
+        WriteClockFile(T0, offsetHours, serverHours);
+        var clock = NewClock();
+        var before = clock.Now;
+        Assert.Equal(!holds, clock.IsFarAhead(T0.AddHours(hours)));
+        clock.HoldAtLeast(T0.AddHours(hours));
+        Assert.Equal(holds ? Later(T0.AddHours(hours), before) : before, clock.Now);
+        Assert.Equal(clock.Now, NewClock().Now);
+    }
+
+    [Fact]
+    public void TheServersLatestTimeOutlivesASystemClockSetBack()
+    {
+        var clock = NewClock();
+        system = T0.AddDays(3);
+        clock.Correct(T0.AddDays(3));
+        Assert.Equal(T0.AddDays(3), clock.Now);
+
+        system = T0;
+        var next = NewClock();
+        Assert.Equal(T0.AddDays(3), next.Now);
+        Assert.False(next.IsFarAhead(T0.AddDays(3.5)));
+        Assert.True(next.IsFarAhead(T0.AddDays(4.5)));
     }
 
     [Fact]

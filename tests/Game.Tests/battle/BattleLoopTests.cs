@@ -270,6 +270,8 @@ public class BattleLoopTests : IDisposable
         Assert.Equal(0, Backups());
         Run(2);
         Assert.Equal(1, Backups());
+        // The copy is made beside the frames: wait for it to land.
+        SaveMgr.Instance.FinishBackup();
         Assert.True(File.Exists(bak));
         File.Delete(bak);
         Run(597);
@@ -277,6 +279,7 @@ public class BattleLoopTests : IDisposable
         Assert.False(File.Exists(bak));
         Run(3);
         Assert.Equal(2, Backups());
+        SaveMgr.Instance.FinishBackup();
         Assert.True(File.Exists(bak));
     }
 

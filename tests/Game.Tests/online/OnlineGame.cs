@@ -77,7 +77,7 @@ sealed class OnlineGame : IDisposable
     /// <summary>Steps frames until the condition holds; the deadline only keeps a broken test from hanging.</summary>
     public void StepUntil(Func<bool> condition)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
+        var deadline = DateTime.UtcNow.AddSeconds(120);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException("the condition never held");

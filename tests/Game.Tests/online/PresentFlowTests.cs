@@ -57,6 +57,28 @@ public sealed class PresentFlowTests
         Assert.Equal(before + 3, game.Game.stone);
     }
 
+    // The largest present the operators may grant, claimed twice: the counts stop at the most a game holds, and the
+    // game loads again. A count that wrapped round to a negative one was damage in the save and its backup alike.
+    [Fact]
+    public void The_largest_present_claimed_twice_stops_at_the_maximum()
+    {
+        using var online = SignedIn();
+        var game = online.game;
+        for (int claim = 0; claim < 2; claim++)
+        {
+            online.GrantPresent("--stone", "999999999", "--rp", "999999999");
+            online.Server.GetPresent();
+            online.StepUntil(() => !online.Server.waitGetPresent);
+        }
+        Assert.True(online.ServerStore.FindPresent(online.Server.uid)!.isTaken);
+        var most = (MagicNum.MAX_STONE, MagicNum.MAX_REBIRTH_POINT);
+        Assert.Equal(most, (game.Store.Load<int>(SaveMgr.STONE), game.Store.Load<RebirthInfo>(SaveMgr.REBIRTH)!.rebirthPoint));
+
+        BeforeStop(online);
+        game.Restart();
+        Assert.Equal(most, (game.Game.stone, game.Game.rebirthInfo.rebirthPoint));
+    }
+
     [Fact]
     public void A_second_tap_while_the_first_is_under_way_waits()
     {

@@ -80,6 +80,68 @@ public class ClockFarmTests : IDisposable
         Assert.Equal(money, game.Game.money);
     }
 
+    // A clock once set forward (or an edited save) left a pause time ahead: centuries, two days, or within a day, which
+    // a clock set back a little explains and the clock holds to.
+    [Theory]
+    [InlineData(8_000_000, true)]
+    [InlineData(48, true)]
+    [InlineData(20, false)]
+    public void A_pause_time_far_ahead_is_reset_to_now_and_never_holds_the_clock(double hoursAhead, bool farAhead)
+    {
+        long money = game.Game.money;
+        var ahead = game.Now.AddHours(hoursAhead);
+        game.Store.Save(SaveMgr.PAUSE_TIME, ahead);
+        using var log = new LogCapture();
+
+        game.RestartAfterKill(TimeSpan.FromHours(2));
+        Assert.Equal(money, game.Game.money);
+        if (!farAhead)
+        {
+            Assert.Equal(ahead, game.Now);
+            return;
+        }
+        Assert.True(game.Now < ahead.AddHours(-1), "the clock was held to " + game.Now.ToString("O"));
+        Assert.Equal(game.Now, SavedPause);
+        Assert.Contains(log.Errors, l => l.Contains("more than a day ahead"));
+        // Nothing is frozen: the next time away pays.
+        game.Restart(TimeSpan.FromHours(2));
+        Assert.True(game.Game.money > money);
+    }
+
+    // A clock file lost and the system clock set back two days: the pause time is reset to now, and the server then
+    // puts the clock right. The jump is no time away, even for a game killed before its next heartbeat.
+    [Fact]
+    public void A_pause_time_reset_and_then_vouched_for_by_the_server_pays_nothing()
+    {
+        long money = game.Game.money;
+        var real = game.Now.AddDays(2);
+        game.Store.Save(SaveMgr.PAUSE_TIME, real);
+        game.RestartAfterKill(TimeSpan.Zero);
+        Assert.True(game.Now < real.AddDays(-1));
+
+        game.host.clock.Correct(real);
+        game.Game.idleMgr.OnClockCorrected();
+        game.RestartAfterKill(TimeSpan.FromSeconds(10));
+        Assert.Equal(money, game.Game.money);
+    }
+
+    // The other times the game saves as its now: far ahead, each would hold its countdown until real time caught up.
+    [Theory]
+    [InlineData(SaveMgr.CMTIME)]
+    [InlineData(SaveMgr.SHOPREROLLTIME)]
+    public void An_ad_or_shop_time_far_ahead_is_not_waited_for(string key)
+    {
+        var ahead = game.Now.AddDays(3);
+        ShopCtr.Instance.Open();
+        game.Store.Save(key, ahead);
+
+        game.Restart(TimeSpan.FromMinutes(1));
+        ShopCtr.Instance.Open();
+        var gm = game.Game;
+        Assert.True(gm.cmLastWatchTime <= game.Now, "ad watched at " + gm.cmLastWatchTime.ToString("O"));
+        Assert.True(gm.shopRenewedTime <= game.Now, "shop renewed at " + gm.shopRenewedTime.ToString("O"));
+    }
+
     [Theory]
     [InlineData("\"9999-12-31T23:59:59Z\"")]
     [InlineData("\"0001-01-01T00:00:00Z\"")]
