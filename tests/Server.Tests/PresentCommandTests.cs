@@ -71,7 +71,7 @@ public abstract class PresentCommandTests : IDisposable
 
     // Above the most a game holds, the game would cut the present down (before, it wrapped round to a negative count
     // and lost the game): refused with one line that says the limit, and nothing granted.
-    [SkippableTheory]
+    [Theory]
     [InlineData("--stone", "1000000000")]
     [InlineData("--stone", "2147483647")]
     [InlineData("--stone", "99999999999999999999")]
@@ -85,7 +85,7 @@ public abstract class PresentCommandTests : IDisposable
         Assert.Null(store.Open().FindPresent("abc"));
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_maximum_itself_is_granted()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "999999999", "--rp", "999999999"));
@@ -95,7 +95,7 @@ public abstract class PresentCommandTests : IDisposable
 
     // The message and the language come from the player's game: an escape sequence in them must reach the operator's
     // terminal as text, not as an order to retitle, clear or rewrite it.
-    [SkippableFact]
+    [Fact]
     public void Show_prints_the_players_control_characters_escaped()
     {
         var direct = store.Open();
