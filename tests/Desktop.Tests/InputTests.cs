@@ -22,13 +22,14 @@ public class InputTests
         return screen.display!;
     }
 
-    // This game's own window: other games may be open on a shared display.
+    // This game's own window (other games may be open on a shared display), as soon as it shows, for as long as the
+    // game runs; the limit is only for a game that never opens one.
     static string? WaitForWindow(string display, System.Diagnostics.Process game)
     {
-        for (int i = 0; i < 100; i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!game.HasExited && waited.Elapsed < TimeSpan.FromMinutes(5))
         {
-            var id = VanguardProcess.Tool(display, "xdotool", "search", "--pid", game.Id.ToString(), "--name", "Idle Vanguard")?.Split('\n')[0].Trim();
-            if (!string.IsNullOrEmpty(id)) return id;
+            if (VanguardProcess.Window(display, game) is { } id) return id;
             Thread.Sleep(200);
         }
         return null;

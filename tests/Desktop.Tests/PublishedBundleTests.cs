@@ -101,7 +101,7 @@ public class PublishedBundleTests
                 var waited = Stopwatch.StartNew();
                 while (!p.HasExited && icon.Length == 0 && waited.Elapsed < TimeSpan.FromMinutes(5))
                 {
-                    window ??= VanguardProcess.Tool(display, "xdotool", "search", "--pid", p.Id.ToString(), "--name", "Idle Vanguard")?.Split('\n')[0].Trim() is { Length: > 0 } w ? w : null;
+                    window ??= VanguardProcess.Window(display, p);
                     if (window != null && VanguardProcess.Tool(display, "xprop", "-id", window, "-f", "_NET_WM_ICON", "32c", "=$0+\\n", "_NET_WM_ICON") is { } prop && prop.Contains('=')) icon = prop;
                     else Thread.Sleep(200);
                 }
