@@ -40,7 +40,7 @@ public sealed class CommandLine
         {
             ["--hours"] = Kind.Hours, ["--seed"] = Kind.Seed, ["--step"] = Kind.Step, ["--away-hours"] = Kind.Hours,
             ["--json"] = Kind.Flag, ["--plot"] = Kind.Path, ["--data-dir"] = Kind.Dir, ["--lang"] = Kind.Lang,
-            ["--party"] = Kind.Party, ["--no-skips"] = Kind.Flag,
+            ["--party"] = Kind.Party, ["--no-skips"] = Kind.Flag, ["--every-frame"] = Kind.Flag,
         },
         ["check-data"] = new(),
         ["gallery"] = new(),
@@ -149,6 +149,7 @@ public sealed class CommandLine
           vanguard simulate --hours H [--seed S] [--step SECONDS] [--away-hours A] [--json] [--plot FILE] [--data-dir DIR]
                             [--party best|fixed]      fixed keeps the starting party: no hiring, no reshuffling
                             [--no-skips]              spends no stones on the time skips
+                            [--every-frame]           steps the frames in which the battle only waits one by one
           vanguard gallery FILE                               draw every sprite into one contact sheet
           vanguard --version                                  print the version
           vanguard --debug                                    a release bundle with the debug console reachable

@@ -28,6 +28,11 @@ public static class Simulate
         var services = new Services
         {
             dataDir = dir,
+            // A folder of its own is deleted at the end, so no save in it need wait for the disk, and nothing but
+            // this run writes to it, so the run need look for another writer only once a second.
+            saveStore = cl.dataDir == null
+                ? new PlayOnSaveStore(new SqliteSaveStore(dir) { durable = false, diskCheckInterval = TimeSpan.FromSeconds(1) })
+                : null,
             language = new FixedLanguage(cl.lang ?? "en"),
             cryptoRandom = new SeededRandomSource(seed),
         };
@@ -35,25 +40,38 @@ public static class Simulate
         var host = new HeadlessHost(services) { step = (float)step, draw = false };
         var game = GameSceneBuilder.Build(host.scene);
         var player = new AutoPlayer(host, fixedParty: party == "fixed", skips: !cl.options.ContainsKey("--no-skips"));
+        bool skipWaits = !cl.options.ContainsKey("--every-frame");
         var watch = Stopwatch.StartNew();
         int frames = cl.FrameCount()!.Value;
         var samples = new List<ProgressSample>();
         double nextSample = 0;
         double awayHours = cl.AwayHours;
-        for (int i = 0; i < frames; i++)
+        int awayAt = awayHours > 0 ? frames / 2 : -1;
+        for (int i = 0; i < frames;)
         {
             // Halfway through, the player closes the game for a while; coming back pays the time away.
-            if (awayHours > 0 && i == frames / 2) host.Away(TimeSpan.FromHours(awayHours));
+            if (i == awayAt) host.Away(TimeSpan.FromHours(awayHours));
             host.Step();
+            i++;
             player.AfterFrame();
-            if (host.scene.clock.time >= nextSample && GameMgr.Current is { FinishedStart: true } gm)
-            {
-                samples.Add(Sample(gm, host.scene.clock.time));
-                nextSample += SAMPLE_SECONDS;
-            }
+            TakeSample();
+            // The frames in which the battle only waits pass at once. Nothing changes in them, so the player has
+            // nothing to see after them; they stop short of the time away and of the next sample's frame.
+            if (!skipWaits) continue;
+            int skipped = host.SkipQuietFrames(i < awayAt ? awayAt - i : frames - i,
+                                               GameMgr.Current is { FinishedStart: true } ? nextSample : double.PositiveInfinity);
+            i += skipped;
+            if (skipped > 0) TakeSample();
         }
         host.scene.Quit();
         watch.Stop();
+
+        void TakeSample()
+        {
+            if (host.scene.clock.time < nextSample || GameMgr.Current is not { FinishedStart: true } gm) return;
+            samples.Add(Sample(gm, host.scene.clock.time));
+            nextSample += SAMPLE_SECONDS;
+        }
 
         host.scene.MakeCurrent();
         var result = new Dictionary<string, object?>

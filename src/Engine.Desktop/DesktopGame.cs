@@ -23,7 +23,13 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     SdlInput? buttons;
     readonly WindowPlacement? placement;
     readonly StartUpTrim trim = new();
-    int framesRun;
+    readonly FramePacer pacer = new();
+    // What the widgets drew last; a frame whose widgets draw the same is not drawn again. Whatever can spoil the
+    // picture on screen without changing what they draw (an expose, a resize, a change of focus, a picture still
+    // being decoded) spoils the list.
+    readonly DrawList drawList = new();
+    readonly KeptPicture picture = new();
+    int framesRun, framesDrawn, framesStepped;
     public int exitCode { get; private set; }
     public Exception? failure { get; private set; }
 
@@ -55,6 +61,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             PreferredDepthStencilFormat = DepthFormat.None,
         };
         Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => drawList.Spoil();
+        Activated += (_, _) => drawList.Spoil();
+        Deactivated += (_, _) => drawList.Spoil();
+        // The game plays on unfocused at its own rate: the framework's nap between frames of a window in the
+        // background is not wanted.
+        InactiveSleepTime = TimeSpan.Zero;
         Window.Title = options.title;
         IsMouseVisible = true;
         Window.TextInput += (_, e) =>
@@ -103,6 +115,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         graphics.ApplyChanges();
         if (!graphics.IsFullScreen && windowed is { } again) Window.Position = again.pos;
+        drawList.Spoil();
     }
 
     (Point pos, int w, int h)? windowed;
@@ -113,6 +126,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         WindowIcon.Set(GraphicsDevice, Window.Handle, services.assetsDir);
         renderer = new MonoRenderer(GraphicsDevice, fonts.GetAwaiter().GetResult());
         renderer.WarmUp();
+        GraphicsDevice.DeviceReset += (_, _) => drawList.Spoil();
         soundProbe.GetAwaiter().GetResult();
         StartupTimings.Mark("renderer and sound device");
         scene = building.GetAwaiter().GetResult();
@@ -135,27 +149,32 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (options.timings) StartupTimings.Print(Console.Out);
     }
 
-    void ApplyFrameRate()
-    {
-        if (scene == null) return;
-        if (options.screenshotPath != null) { IsFixedTimeStep = false; return; }
-        IsFixedTimeStep = scene.targetFrameRate > 0;
-        if (IsFixedTimeStep) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / scene.targetFrameRate);
-    }
+    /// <summary>The rate frames are paced to when the scene sets none.</summary>
+    const int DEFAULT_FRAME_RATE = 60;
+
+    // Frames are paced by the pacer, not by the framework's fixed step (see FramePacer); a screenshot run goes flat out.
+    void ApplyFrameRate() => IsFixedTimeStep = false;
 
     protected override void Update(GameTime gameTime)
     {
         if (scene == null || renderer == null) return;
         try
         {
+            // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
+            float paced = options.screenshotPath != null ? FIXED_STEP : pacer.Wait(scene.targetFrameRate > 0 ? scene.targetFrameRate : DEFAULT_FRAME_RATE);
             ReadMouse();
             ReadKeys();
-            // A screenshot run uses a fixed step so the picture does not depend on how fast the machine is.
-            float dt = options.screenshotPath != null ? FIXED_STEP : (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, 0.25);
-            scene.Step(dt);
+            NoticePlace();
+            scene.Step(Math.Min(paced, 0.25f));
+            framesStepped++;
             trim.Tick();
             ApplyFrameRate();
             if (scene.quitRequested || closeRequested) Exit();
+            if (buttons != null && buttons.TakeWindowEvents()) drawList.Spoil();
+            var pp = GraphicsDevice.PresentationParameters;
+            drawList.Record(scene, new Vector2(pp.BackBufferWidth, pp.BackBufferHeight));
+            // A screenshot run draws every frame, as it counts them.
+            if (firstFrameShown && options.screenshotPath == null && !drawList.changed) SuppressDraw();
         }
         catch (Exception e)
         {
@@ -164,6 +183,18 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    (Point pos, int w, int h)? placeSeen;
+
+    // The place kept at the end is the one the window last reported; the log tells each new one (a report, and a
+    // test that moves the window, read it there).
+    void NoticePlace()
+    {
+        var now = (Window.Position, Window.ClientBounds.Width, Window.ClientBounds.Height);
+        if (placeSeen == now) return;
+        placeSeen = now;
+        Log.Info($"window at {now.Position.X},{now.Position.Y}, {now.Width} × {now.Height}");
     }
 
     void ReadKeys()
@@ -212,12 +243,23 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var pp = GraphicsDevice.PresentationParameters;
         bool shooting = options.screenshotPath != null && framesRun + 1 >= options.frames;
         RenderTarget2D? target = shooting ? new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight) : null;
-        GraphicsDevice.SetRenderTarget(target);
-        GraphicsDevice.Clear(letterbox);
-        renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight, scene.logicalSize);
-        UITree.Draw(scene, renderer);
-        renderer.End();
-        GraphicsDevice.SetRenderTarget(null);
+        if (framesDrawn == 0) StartupTimings.Mark("first frame recorded");
+        drawList.Show();
+        if (options.screenshotPath == null) picture.Draw(GraphicsDevice, renderer, drawList, scene.logicalSize, letterbox);
+        else
+        {
+            // A screenshot run draws each frame whole, as a first frame is drawn.
+            GraphicsDevice.SetRenderTarget(target);
+            GraphicsDevice.Clear(letterbox);
+            renderer.Begin(pp.BackBufferWidth, pp.BackBufferHeight, scene.logicalSize);
+            drawList.DrawOn(renderer);
+            renderer.End();
+            GraphicsDevice.SetRenderTarget(null);
+        }
+        // A picture left out because it was still being decoded shows in a later frame.
+        if (renderer.leftOutPictures) drawList.Spoil();
+        if (framesDrawn == 0) StartupTimings.Mark("first frame drawn");
+        framesDrawn++;
         if (target != null) SaveShot(target);
         base.Draw(gameTime);
         framesRun++;
@@ -247,7 +289,15 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (options.timings) Console.Out.WriteLine(MemoryReport.Line($"after {framesRun} frames"));
+        if (options.timings)
+        {
+            // A screenshot run counts the frames it drew, as its --frames does; a window those it played.
+            Console.Out.WriteLine(MemoryReport.Line($"after {(options.screenshotPath != null ? framesRun : framesStepped)} frames"));
+            if (renderer != null) Console.Out.WriteLine(renderer.PicturesLine());
+            Console.Out.WriteLine(options.screenshotPath != null ? $"frames drawn: {framesDrawn} of {framesStepped}, each whole"
+                : $"frames drawn: {framesDrawn} of {framesStepped}; {picture.wholeFrames} whole, "
+                  + $"{picture.partFrames} in part ({picture.averagePartShare:P0} of the screen on average)");
+        }
         if (options.screenshotPath == null) KeepPlacement();
         scene?.Quit();
         foreach (var s in signals) s.Dispose();

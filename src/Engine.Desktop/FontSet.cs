@@ -10,6 +10,7 @@ namespace Vanguard.Engine.Desktop;
 public sealed class FontSet : ITextMeasurer
 {
     const float REFERENCE_SIZE = 32f;
+    const int GLYPH_PAGE = 512;
     public readonly FontSystem regular;
     public readonly FontSystem bold;
 
@@ -21,7 +22,13 @@ public sealed class FontSet : ITextMeasurer
     {
         var medium = File.ReadAllBytes(Path.Combine(fontDir, "MPLUSRounded1c_500Medium.ttf"));
         (ascent, fontLineHeight) = ReadVerticalMetrics(medium);
-        var settings = new FontSystemSettings { PremultiplyAlpha = false, FontResolutionFactor = 1f, KernelWidth = 1, KernelHeight = 1 };
+        // A glyph page of 512 pixels square holds every glyph a screen shows at a window's usual sizes; another
+        // page is added when one fills. The library's own 1024 square pages kept 4 MB each for mostly empty space.
+        var settings = new FontSystemSettings
+        {
+            PremultiplyAlpha = false, FontResolutionFactor = 1f, KernelWidth = 1, KernelHeight = 1,
+            TextureWidth = GLYPH_PAGE, TextureHeight = GLYPH_PAGE,
+        };
         regular = new FontSystem(settings);
         bold = new FontSystem(settings);
         regular.AddFont(medium);

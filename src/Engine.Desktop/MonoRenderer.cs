@@ -25,6 +25,9 @@ public sealed class MonoRenderer : IRenderer
     /// by dozens of icons holds the frame up once, not once per icon.
     /// </summary>
     TimeSpan waitedForPictures;
+    /// <summary>Whether this frame left out a picture that was still being decoded.</summary>
+    public bool leftOutPictures { get; private set; }
+    readonly List<Texture> uploaded = new();
     readonly Stack<XRect> clips = new();
     readonly RasterizerState scissorOn = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     readonly RasterizerState scissorOff = new() { CullMode = CullMode.None };
@@ -61,10 +64,19 @@ public sealed class MonoRenderer : IRenderer
         clips.Clear();
         clips.Push(viewport);
         waitedForPictures = TimeSpan.Zero;
+        leftOutPictures = false;
         StartBatch();
     }
 
     public void End() => batch.End();
+
+    /// <summary>Copies a picture of the target's size onto the target as it stands, pixel for pixel.</summary>
+    public void Copy(Texture2D picture)
+    {
+        batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, scissorOff);
+        batch.Draw(picture, XVector2.Zero, XColor.White);
+        batch.End();
+    }
 
     /// <summary>Screen pixel to logical pixel.</summary>
     public Vector2 ToLogical(Vector2 screenPoint) =>
@@ -142,7 +154,11 @@ public sealed class MonoRenderer : IRenderer
         // for, so it never flashes missing; a big page that takes longer shows a frame or two later, rather than
         // holding up this frame for tens of milliseconds.
         t.DecodeAhead();
-        if (t.decoding is { IsCompleted: false } decoding && !waitsForPictures && !WaitInFrame(decoding)) return null;
+        if (t.decoding is { IsCompleted: false } decoding && !waitsForPictures && !WaitInFrame(decoding))
+        {
+            leftOutPictures = true;
+            return null;
+        }
         Texture2D tex;
         if (t.file != null && TakeDecoded(t) is { } rgba)
         {
@@ -159,6 +175,7 @@ public sealed class MonoRenderer : IRenderer
             tex = t.deviceHandle as Texture2D ?? new Texture2D(device, t.width, t.height, false, SurfaceFormat.Color);
             tex.SetData(t.pixels!);
         }
+        if (t.deviceHandle == null) uploaded.Add(t);
         t.deviceHandle = tex;
         t.deviceVersion = t.version;
         return tex;
@@ -191,6 +208,14 @@ public sealed class MonoRenderer : IRenderer
             Log.Error($"picture {t.name} not decoded ahead, read again: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>The pictures on the device, largest first, and the bytes they take there: for <c>--timings</c>.</summary>
+    public string PicturesLine()
+    {
+        long bytes = uploaded.Sum(t => 4L * t.width * t.height);
+        var names = uploaded.OrderByDescending(t => t.width * t.height).Select(t => $"{t.name} {t.width}×{t.height}");
+        return $"pictures on the device: {uploaded.Count}, {bytes / 1048576.0:0.0} MB ({string.Join(", ", names)})";
     }
 
     static XColor ToX(Engine.Color c) => new(c.r, c.g, c.b, c.a);

@@ -7,12 +7,16 @@ namespace Vanguard.Engine.Desktop;
 /// The mouse buttons and the full-screen key as SDL reports them, one event per press and release. Polling the
 /// state once a frame misses a click or key press made inside one frame (a quick tap on a touchpad); the window's
 /// own SDL delivers every one here. Where the library cannot be reached the window falls back to polling.
+/// Also the window's events that may have spoilt its picture (exposed, shown, resized, restored), which the
+/// framework does not pass on: a window that only draws when its widgets change must then draw again.
 /// </summary>
 sealed class SdlInput
 {
-    const uint SDL_KEYDOWN = 0x300, SDL_MOUSEBUTTONDOWN = 0x401, SDL_MOUSEBUTTONUP = 0x402;
+    const uint SDL_WINDOWEVENT = 0x200, SDL_KEYDOWN = 0x300, SDL_MOUSEBUTTONDOWN = 0x401, SDL_MOUSEBUTTONUP = 0x402;
     const int SDLK_F11 = 0x40000044;
     const byte SDL_BUTTON_LEFT = 1;
+    // SDL_WindowEventID: moving the pointer over the window or the window itself leaves its picture as it was.
+    const byte SDL_WINDOWEVENT_MOVED = 4, SDL_WINDOWEVENT_ENTER = 10, SDL_WINDOWEVENT_LEAVE = 11;
 
     public readonly record struct Press(bool down, int x, int y);
 
@@ -44,15 +48,21 @@ sealed class SdlInput
         if ((type == SDL_MOUSEBUTTONDOWN || type == SDL_MOUSEBUTTONUP) && Marshal.ReadByte(e, 16) == SDL_BUTTON_LEFT)
             presses.Enqueue(new(type == SDL_MOUSEBUTTONDOWN, Marshal.ReadInt32(e, 20), Marshal.ReadInt32(e, 24)));
         // SDL_KeyboardEvent: type, timestamp, windowID, state, repeat, two pads, then the key: scancode, sym.
+        // SDL_WindowEvent: type, timestamp, windowID, then the event's id.
+        else if (type == SDL_WINDOWEVENT && Marshal.ReadByte(e, 12) is not (SDL_WINDOWEVENT_MOVED or SDL_WINDOWEVENT_ENTER or SDL_WINDOWEVENT_LEAVE))
+            Interlocked.Increment(ref windowEvents);
         else if (type == SDL_KEYDOWN && Marshal.ReadByte(e, 13) == 0 && Marshal.ReadInt32(e, 20) == SDLK_F11)
             Interlocked.Increment(ref fullScreenPresses);
         return 1;
     }
 
-    int fullScreenPresses;
+    int fullScreenPresses, windowEvents;
 
     public bool TryTake(out Press p) => presses.TryDequeue(out p);
 
     /// <summary>Whether the full-screen key was pressed since the last call.</summary>
     public bool TakeFullScreenPress() => Interlocked.Exchange(ref fullScreenPresses, 0) > 0;
+
+    /// <summary>Whether the window had an event that may have spoilt its picture since the last call.</summary>
+    public bool TakeWindowEvents() => Interlocked.Exchange(ref windowEvents, 0) > 0;
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using System.Runtime.InteropServices;
 
 namespace Vanguard.Engine.Desktop;
 
@@ -53,6 +54,24 @@ public sealed class StartUpTrim
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         long after = GC.GetGCMemoryInfo().TotalCommittedBytes;
-        Log.Info($"start-up memory trimmed: heap {before / 1048576.0:0.0} MB -> {after / 1048576.0:0.0} MB in {pause.Elapsed.TotalMilliseconds:0.0} ms");
+        long residentBefore = Environment.WorkingSet;
+        TrimNativeHeap();
+        Log.Info($"start-up memory trimmed: heap {before / 1048576.0:0.0} MB -> {after / 1048576.0:0.0} MB, resident "
+                 + $"{residentBefore / 1048576.0:0} MB -> {Environment.WorkingSet / 1048576.0:0} MB in {pause.Elapsed.TotalMilliseconds:0.0} ms");
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    static extern int MallocTrim(nuint pad);
+
+    /// <summary>
+    /// Gives the native heap's free pages back to the system. Start-up's native buffers (the graphics driver's
+    /// staging copies of every picture, the fonts' and the sound's) are freed by then, but the C library keeps
+    /// their pages for reuse, in the arenas of the threads that made them, as long as the process lives.
+    /// </summary>
+    static void TrimNativeHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { MallocTrim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 }

@@ -55,26 +55,30 @@ public static class PresentCommand
             return Usage(error, $"--store must be {StoreSettings.SQLITE} or {StoreSettings.POSTGRES}");
 
         var store = StoreSettings.From(kind, dataDir, pgFile).Open();
-        try { return verb == "grant" ? Grant(store, uid!, new PresentRecord(stone, rp, deleteMode, false), replace, output, error) : Show(store, uid!, output); }
+        try
+        {
+            var done = verb == "grant" ? Grant(store, uid!, new PresentRecord(stone, rp, deleteMode, false), replace, output, error) : Show(store, uid!, output);
+            return done.GetAwaiter().GetResult();
+        }
         finally { (store as IDisposable)?.Dispose(); }
     }
 
-    static int Grant(IServerStore store, string uid, PresentRecord present, bool replace, TextWriter output, TextWriter error)
+    static async Task<int> Grant(IServerStore store, string uid, PresentRecord present, bool replace, TextWriter output, TextWriter error)
     {
-        if (!store.GrantPresent(uid, present, replace, DateTime.UtcNow))
+        if (!await store.GrantPresentAsync(uid, present, replace, DateTime.UtcNow))
         {
             // An operator who grants twice by mistake must not wipe out the first gift without knowing it.
-            error.WriteLine($"{Describe(uid, store.FindPresent(uid)!)}; it is left as it is (--replace puts the new one in its place)");
+            error.WriteLine($"{Describe(uid, (await store.FindPresentAsync(uid))!)}; it is left as it is (--replace puts the new one in its place)");
             return 1;
         }
         output.WriteLine(Describe(uid, present));
         return 0;
     }
 
-    static int Show(IServerStore store, string uid, TextWriter output)
+    static async Task<int> Show(IServerStore store, string uid, TextWriter output)
     {
-        var present = store.FindPresent(uid);
-        var user = store.FindUser(uid);
+        var present = await store.FindPresentAsync(uid);
+        var user = await store.FindUserAsync(uid);
         output.WriteLine(present == null ? $"no present for {uid}" : Describe(uid, present));
         if (user != null)
             // The account, the language and the message are the player's own words, never the terminal's orders.

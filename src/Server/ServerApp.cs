@@ -83,20 +83,20 @@ public static class ServerApp
             }
         });
 
-        app.MapPost("/v1/auth/anonymous", (HttpContext ctx) =>
+        app.MapPost("/v1/auth/anonymous", async (HttpContext ctx) =>
         {
             // Every sign-in makes an account, so a flood from one address is cut off rather than stored.
-            if (signIns.Refusal(ctx.Connection.RemoteIpAddress?.ToString() ?? "") is { } wait)
+            if (await signIns.Refusal(ctx.Connection.RemoteIpAddress?.ToString() ?? "") is { } wait)
                 throw ApiError.TooMany("too many sign-ins from this address; try again later", wait);
-            var (accountId, token) = accounts.CreateAnonymous();
+            var (accountId, token) = await accounts.CreateAnonymous();
             return Results.Json(new { accountId, token });
         });
 
         app.MapPost("/v1/functions/{name}", async (string name, HttpContext ctx) =>
         {
-            string accountId = accounts.Authenticate(ctx.Request.Headers.Authorization.ToString());
+            string accountId = await accounts.Authenticate(ctx.Request.Headers.Authorization.ToString());
             var data = await ReadData(ctx.Request);
-            return Results.Json(new { result = functions.Call(name, accountId, data) });
+            return Results.Json(new { result = await functions.Call(name, accountId, data) });
         });
         return app;
     }

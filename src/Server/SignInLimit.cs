@@ -9,11 +9,11 @@ namespace Vanguard.Server;
 public sealed class SignInLimit(IServerStore store, TimeProvider time, int perMinute)
 {
     /// <summary>Counts a sign-in; when it is over the limit, how long until the next window opens.</summary>
-    public TimeSpan? Refusal(string address)
+    public async Task<TimeSpan?> Refusal(string address)
     {
         var now = time.GetUtcNow().UtcDateTime;
         var windowStart = new DateTime(now.Ticks - now.Ticks % TimeSpan.TicksPerMinute, DateTimeKind.Utc);
-        if (store.CountSignIn(address, windowStart) <= perMinute) return null;
+        if (await store.CountSignInAsync(address, windowStart) <= perMinute) return null;
         return windowStart.AddMinutes(1) - now;
     }
 }

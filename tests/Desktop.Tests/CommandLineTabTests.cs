@@ -9,7 +9,7 @@ public class CommandLineTabTests
     public void An_unknown_tab_is_refused_with_the_valid_names_and_exit_2(string tab)
     {
         using var p = VanguardProcess.Start(null, "null", "--screenshot", Path.Combine(Path.GetTempPath(), "never.png"), "--tab", tab);
-        var (code, output) = VanguardProcess.Finish(p, 60_000);
+        var (code, output) = VanguardProcess.Finish(p);
         Assert.Equal(2, code);
         Assert.Contains("battle, status, inventory, map, shop, achievements, settings", output);
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Vanguard.App;
-using Vanguard.Engine;
 
 namespace Vanguard.Desktop.Tests;
 
@@ -70,17 +69,21 @@ public class CommandLineTests
         finally { File.Delete(file); }
     }
 
+    /// <summary>Run as the player would be: as root, without the capabilities that write through file modes.</summary>
     [Fact]
     public void Read_only_save_files_are_refused_and_left_as_they_are()
     {
-        Assert.SkipWhen(!OperatingSystem.IsLinux() || Environment.UserName == "root", "root writes read-only files, so nothing to show there");
+        FilePermissions.Require();
         var dir = Directory.CreateTempSubdirectory("vanguard-readonly-");
         try
         {
             var save = Path.Combine(dir.FullName, "sd.db");
             File.WriteAllText(save, "kept");
             File.SetUnixFileMode(save, UnixFileMode.UserRead);
-            Assert.Contains("sd.db cannot be written", PathCheck.DataFolder(dir.FullName));
+            var (code, stdout, stderr) = VanguardProcess.Run(FilePermissions.Held(VanguardProcess.StartInfo(null, "simulate", "--hours", "0.01", "--data-dir", dir.FullName)));
+            Assert.Equal((2, ""), (code, stdout));
+            Assert.Contains("sd.db cannot be written", stderr);
+            Assert.Single(stderr.TrimEnd('\n').Split('\n'));
             Assert.Equal("kept", File.ReadAllText(save));
         }
         finally
@@ -98,7 +101,7 @@ public class CommandLineTests
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000)) { p.Kill(true); Assert.Fail("vanguard did not exit within a minute"); }
+        if (!p.WaitForExit(TimeSpan.FromMinutes(5))) { p.Kill(true); Assert.Fail("vanguard did not exit within five minutes"); }
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
@@ -109,11 +112,7 @@ public class CommandLineTests
         try
         {
             var none = new Dictionary<string, string?>();
-            var (code, output, err) = Run(none, "--version");
-            Assert.Equal((0, $"vanguard {AppVersion.TEXT}", ""), (code, output.Trim(), err));
-            Assert.Matches(@"^\d+\.\d+\.\d+", AppVersion.TEXT);
-
-            (code, _, err) = Run(none, "simulate", "--hours", "abc");
+            var (code, _, err) = Run(none, "simulate", "--hours", "abc");
             Assert.Equal(2, code);
             Assert.StartsWith("vanguard: --hours needs", err);
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Vanguard.Desktop.Tests;
 
@@ -12,7 +11,8 @@ namespace Vanguard.Desktop.Tests;
 public sealed class VirtualScreen : IDisposable
 {
     const int FIRST_DISPLAY = 91, LAST_DISPLAY = 139;
-    const int SIGTERM = 15;
+    /// <summary>How long a server may take to start or to stop: far more than it needs, even on a busy machine.</summary>
+    static readonly TimeSpan START_PATIENCE = TimeSpan.FromMinutes(1), STOP_PATIENCE = TimeSpan.FromSeconds(30);
 
     Process? xvfb;
     int number;
@@ -38,14 +38,25 @@ public sealed class VirtualScreen : IDisposable
             var p = Process.Start(psi)!;
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine(); p.BeginOutputReadLine();
-            for (int i = 0; i < 50 && !p.HasExited; i++)
-            {
+            // Ready once its socket and its lock stand (no event tells that, and -displayfd would leave out the lock
+            // other servers look for); it exits at once when another took the number.
+            for (var deadline = DateTime.UtcNow + START_PATIENCE; !p.HasExited && DateTime.UtcNow < deadline; Thread.Sleep(50))
                 if (File.Exists(Socket(n)) && LockPid(n) == p.Id) { xvfb = p; number = n; display = $":{n}"; return; }
-                Thread.Sleep(100);
-            }
             Stop(p, n);
         }
         unavailableBecause = "Xvfb did not start";
+    }
+
+    static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The display, with xdotool to drive it; skips the test without them, and fails it in CI.</summary>
+    public string RequireXdotool()
+    {
+        string? why = display == null ? unavailableBecause
+            : VanguardProcess.Tool(display, "xdotool", "version") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
+        if (why != null && InCi) Assert.Fail($"the window test must run in CI: {why}");
+        Assert.SkipWhen(why != null, $"window test skipped: {why}");
+        return display!;
     }
 
     static string Lock(int n) => $"/tmp/.X{n}-lock";
@@ -71,16 +82,13 @@ public sealed class VirtualScreen : IDisposable
     static string? FindOnPath(string exe) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, exe)).FirstOrDefault(File.Exists);
 
-    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
-    static extern int SendSignal(int pid, int signal);
-
     /// <summary>Asks the server to end (it then removes its lock and socket), kills it if it will not, and removes what it left.</summary>
     static void Stop(Process p, int n)
     {
         if (!p.HasExited)
         {
-            SendSignal(p.Id, SIGTERM);
-            if (!p.WaitForExit(3000)) { p.Kill(); p.WaitForExit(3000); }
+            Posix.Signal(p.Id, Posix.SIGTERM);
+            if (!p.WaitForExit(STOP_PATIENCE)) { p.Kill(); p.WaitForExit(STOP_PATIENCE); }
         }
         if (LockPid(n) == p.Id) File.Delete(Lock(n));
         if (File.Exists(Socket(n)) && !File.Exists(Lock(n))) File.Delete(Socket(n));

@@ -33,6 +33,12 @@ public class WindowTests
         return ImageResult.FromStream(f, ColorComponents.RedGreenBlueAlpha);
     }
 
+    static int Brightness(ImageResult img, int x, int y)
+    {
+        int i = (y * img.Width + x) * 4;
+        return img.Data[i] + img.Data[i + 1] + img.Data[i + 2];
+    }
+
     /// <summary>An OpenAL driver that does not exist is what a machine without a sound device looks like.</summary>
     [Fact]
     public void Without_a_sound_device_the_game_runs_silent_instead_of_failing()
@@ -94,6 +100,9 @@ public class WindowTests
             for (int i = 0; i < a.Data.Length; i += 4)
                 if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 60) differing++;
             Assert.True(differing > a.Data.Length / 4 / 3, $"only {differing} pixels differ from the battle: the map is not drawn");
+            // The tab bar lights the tab shown (the first and the fourth of seven), beside its icon.
+            Assert.True(Brightness(a, 11, 900) > Brightness(a, 243, 900) + 40, "the battle tab is not lit on the battle");
+            Assert.True(Brightness(b, 243, 900) > Brightness(b, 11, 900) + 40, "the map tab is not lit on the map");
         }
         finally { dir.Delete(recursive: true); }
     }

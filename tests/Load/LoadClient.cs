@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -38,7 +39,7 @@ public sealed class LoadClient(IReadOnlyList<Uri> servers) : IDisposable
             if (target < 0) return (Outcome.Failed, 0, "no server alive");
             try
             {
-                using var request = Request(servers[target], kind, token, uid);
+                using var request = Request(target, kind, token, uid);
                 using var reply = await http.SendAsync(request);
                 string body = await reply.Content.ReadAsStringAsync();
                 int status = (int)reply.StatusCode;
@@ -70,17 +71,25 @@ public sealed class LoadClient(IReadOnlyList<Uri> servers) : IDisposable
         return -1;
     }
 
-    static HttpRequestMessage Request(Uri server, RequestKind kind, string? token, string? uid)
+    // A request's address and body are the same each time for a player, so they are made once: the load's own work
+    // per request stays small beside the servers', and its lag in sending stays out of their figures.
+    readonly Uri[][] addresses = servers.Select(s => (string[])["v1/auth/anonymous", "v1/functions/addUser", "v1/functions/getPresent",
+        "v1/functions/setPresentTaken"]).Select((paths, i) => paths.Select(p => new Uri(servers[i], p)).ToArray()).ToArray();
+    readonly ConcurrentDictionary<(RequestKind, string), byte[]> bodies = new();
+    static readonly MediaTypeHeaderValue JSON = new("application/json") { CharSet = "utf-8" };
+
+    HttpRequestMessage Request(int server, RequestKind kind, string? token, string? uid)
     {
-        if (kind == RequestKind.SignIn) return new HttpRequestMessage(HttpMethod.Post, new Uri(server, "v1/auth/anonymous"));
-        object data = kind == RequestKind.AddUser
-            ? new { id = uid, fid = "load", rp = 0, stone = 12, cid = 3, lang = "English", msg = "load" }
-            : new { id = uid };
-        string name = kind switch { RequestKind.AddUser => "addUser", RequestKind.GetPresent => "getPresent", _ => "setPresentTaken" };
-        var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, "v1/functions/" + name))
+        if (kind == RequestKind.SignIn) return new HttpRequestMessage(HttpMethod.Post, addresses[server][0]);
+        byte[] body = bodies.GetOrAdd((kind, uid ?? ""), key => JsonSerializer.SerializeToUtf8Bytes(new
         {
-            Content = new StringContent(JsonSerializer.Serialize(new { data }), Encoding.UTF8, "application/json"),
-        };
+            data = key.Item1 == RequestKind.AddUser
+                ? (object)new { id = uid, fid = "load", rp = 0, stone = 12, cid = 3, lang = "English", msg = "load" }
+                : new { id = uid },
+        }));
+        int path = kind switch { RequestKind.AddUser => 1, RequestKind.GetPresent => 2, _ => 3 };
+        var request = new HttpRequestMessage(HttpMethod.Post, addresses[server][path]) { Content = new ByteArrayContent(body) };
+        request.Content.Headers.ContentType = JSON;
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         return request;
     }

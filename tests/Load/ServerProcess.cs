@@ -5,7 +5,7 @@ using System.Net.Sockets;
 namespace Vanguard.Server.Load;
 
 /// <summary>
-/// One real server as its own process on a free loopback port, over the PostgreSQL named by a connection file.
+/// One real server as its own process on a free loopback port, over the store its arguments name.
 /// Its output goes to a log file beside the run; <see cref="Kill"/> ends it at once, as a crash would.
 /// </summary>
 public sealed class ServerProcess : IDisposable
@@ -16,7 +16,7 @@ public sealed class ServerProcess : IDisposable
 
     public Uri Address => new($"http://127.0.0.1:{port}/");
 
-    ServerProcess(string folder, int index, string pgFile, string[] extraArgs)
+    ServerProcess(string serverDll, string folder, int index, string[] args)
     {
         port = LoopbackPort.Free();
         logFile = Path.Combine(folder, $"server{index}.log");
@@ -24,8 +24,7 @@ public sealed class ServerProcess : IDisposable
         {
             UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true,
         };
-        foreach (var a in (string[])[ServerDll(), "--urls", Address.ToString().TrimEnd('/'), "--store", "postgres", "--pg-file", pgFile,
-                     "--data-dir", folder, "--Logging:LogLevel:Default", "Warning", .. extraArgs])
+        foreach (var a in (string[])[serverDll, "--urls", Address.ToString().TrimEnd('/'), "--Logging:LogLevel:Default", "Warning", .. args])
             start.ArgumentList.Add(a);
         process = Process.Start(start)!;
         var log = new StreamWriter(logFile) { AutoFlush = true };
@@ -36,9 +35,9 @@ public sealed class ServerProcess : IDisposable
     }
 
     /// <summary>Starts the servers together and returns once each answers on its port.</summary>
-    public static async Task<ServerProcess[]> StartAll(int count, string folder, string pgFile, params string[] extraArgs)
+    public static async Task<ServerProcess[]> StartAll(int count, string? serverDll, string folder, params string[] args)
     {
-        var servers = Enumerable.Range(0, count).Select(i => new ServerProcess(folder, i, pgFile, extraArgs)).ToArray();
+        var servers = Enumerable.Range(0, count).Select(i => new ServerProcess(serverDll ?? BuiltServer(), folder, i, args)).ToArray();
         try
         {
             await Task.WhenAll(servers.Select(s => s.WaitUntilReady()));
@@ -52,10 +51,10 @@ public sealed class ServerProcess : IDisposable
     }
 
     /// <summary>The operators' command line of the same server build, run as its own process.</summary>
-    public static (int exitCode, string output) RunCommand(params string[] args)
+    public static (int exitCode, string output) RunCommand(string? serverDll, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(ServerDll());
+        start.ArgumentList.Add(serverDll ?? BuiltServer());
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var stderr = p.StandardError.ReadToEndAsync();
@@ -81,9 +80,25 @@ public sealed class ServerProcess : IDisposable
         throw new TimeoutException($"server on port {port} did not start in 60 s");
     }
 
+    TimeSpan cpuAtExit;
+
+    /// <summary>The processor time the server has used, up to its end when it was killed.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            try { return process.HasExited ? cpuAtExit : process.TotalProcessorTime; }
+            catch (InvalidOperationException) { return cpuAtExit; }
+        }
+    }
+
     public void Kill()
     {
-        if (!process.HasExited) process.Kill();
+        if (!process.HasExited)
+        {
+            cpuAtExit = ProcessorTime;
+            process.Kill();
+        }
         process.WaitForExit();
     }
 
@@ -96,6 +111,6 @@ public sealed class ServerProcess : IDisposable
     // The SDK names its own host while it runs tests and builds; outside it, the one on PATH.
     static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
-    static string ServerDll() => typeof(ServerApp).Assembly.Location;
-
+    /// <summary>The server built beside the load tool.</summary>
+    static string BuiltServer() => typeof(ServerApp).Assembly.Location;
 }

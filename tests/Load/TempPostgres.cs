@@ -94,6 +94,29 @@ public sealed class TempPostgres : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>
+    /// The processor time of the cluster: its main process and every process it started (one per connection), read
+    /// from /proc; a connection that has closed no longer counts, which the pooled ones of a load run do not do.
+    /// </summary>
+    public TimeSpan ProcessorTime()
+    {
+        const double TICKS_PER_SECOND = 100; // Linux reports /proc times in USER_HZ, 100 on every architecture it runs on
+        if (!int.TryParse(File.ReadLines(Path.Combine(DataDir, "postmaster.pid")).FirstOrDefault(), out int main)) return TimeSpan.Zero;
+        long ticks = 0;
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out int pid)) continue;
+            string stat;
+            try { stat = File.ReadAllText(Path.Combine(dir, "stat")); }
+            catch (IOException) { continue; }
+            // The name in brackets may hold spaces; the fields after it are fixed: state, parent, ... utime (12th), stime (13th).
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            if (pid == main || fields[1] == main.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                ticks += long.Parse(fields[11], System.Globalization.CultureInfo.InvariantCulture) + long.Parse(fields[12], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return TimeSpan.FromSeconds(ticks / TICKS_PER_SECOND);
+    }
+
     public void Dispose()
     {
         NpgsqlConnection.ClearAllPools();

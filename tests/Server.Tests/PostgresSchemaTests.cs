@@ -22,7 +22,7 @@ public sealed class PostgresSchemaTests(PostgresCluster cluster)
     }
 
     [Fact]
-    public void A_database_of_an_older_schema_is_brought_up_to_date_and_keeps_its_data()
+    public async Task A_database_of_an_older_schema_is_brought_up_to_date_and_keeps_its_data()
     {
         NewDatabase(out string connection);
         Sql(connection, PostgresSchema.STEPS[0] + """
@@ -31,8 +31,8 @@ public sealed class PostgresSchemaTests(PostgresCluster cluster)
             INSERT INTO presents (uid, stone, rp, delete_mode, taken, granted) VALUES ('old', 4, 0, false, false, now());
             """);
         using var store = new PostgresServerStore(connection);
-        Assert.Equal(new PresentRecord(4, 0, false, false), store.FindPresent("old"));
-        Assert.Equal(1, store.CountSignIn("127.0.0.1", DateTime.UtcNow));
+        Assert.Equal(new PresentRecord(4, 0, false, false), await store.FindPresentAsync("old"));
+        Assert.Equal(1, await store.CountSignInAsync("127.0.0.1", DateTime.UtcNow));
         using var c = new NpgsqlConnection(connection);
         c.Open();
         Assert.Equal(PostgresSchema.LatestVersion, (int)new NpgsqlCommand("SELECT max(version) FROM schema_version", c).ExecuteScalar()!);
@@ -43,8 +43,8 @@ public sealed class PostgresSchemaTests(PostgresCluster cluster)
     {
         NewDatabase(out string connection);
         var stores = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Task.Run(() => new PostgresServerStore(connection))));
-        Assert.True(stores[0].GrantPresent("u", new PresentRecord(1, 0, false, false), false, DateTime.UtcNow));
-        Assert.All(stores, s => Assert.NotNull(s.FindPresent("u")));
+        Assert.True(await stores[0].GrantPresentAsync("u", new PresentRecord(1, 0, false, false), false, DateTime.UtcNow));
+        foreach (var s in stores) Assert.NotNull(await s.FindPresentAsync("u"));
         foreach (var s in stores) s.Dispose();
     }
 
@@ -59,13 +59,13 @@ public sealed class PostgresSchemaTests(PostgresCluster cluster)
     }
 
     [Fact]
-    public void The_connection_string_can_live_in_the_data_folder()
+    public async Task The_connection_string_can_live_in_the_data_folder()
     {
         using var store = cluster.NewStore();
         string dataDir = Path.Combine(store.folder, "data");
         Directory.CreateDirectory(dataDir);
         File.WriteAllText(Path.Combine(dataDir, StoreSettings.PG_FILE_NAME), store.connectionString + "\n");
         using var opened = (PostgresServerStore)StoreSettings.From("postgres", dataDir, null).Open();
-        Assert.Null(opened.FindPresent("nobody"));
+        Assert.Null(await opened.FindPresentAsync("nobody"));
     }
 }

@@ -23,42 +23,42 @@ public abstract class PresentCommandTests : IDisposable
     [InlineData("grant", "--stone", "3")]
     [InlineData("take", "--uid", "abc", "--stone", "3")]
     [InlineData("grant", "--uid", "abc", "--stone", "3", "--wat")]
-    public void Bad_arguments_are_a_usage_error_and_grant_nothing(params string[] args)
+    public async Task Bad_arguments_are_a_usage_error_and_grant_nothing(params string[] args)
     {
         Assert.Equal(2, Run(args));
-        Assert.Null(store.Open().FindPresent("abc"));
+        Assert.Null(await store.Open().FindPresentAsync("abc"));
     }
 
     [Fact]
-    public void A_new_grant_replaces_a_taken_present_with_an_untaken_one()
+    public async Task A_new_grant_replaces_a_taken_present_with_an_untaken_one()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
         var direct = store.Open();
-        Assert.True(direct.TakePresent("abc", DateTime.UtcNow));
+        Assert.True(await direct.TakePresentAsync("abc", DateTime.UtcNow));
         Assert.Equal(0, Run("grant", "--uid", "abc", "--rp", "5", "--delete-mode"));
-        Assert.Equal(new PresentRecord(0, 5, true, false), direct.FindPresent("abc"));
+        Assert.Equal(new PresentRecord(0, 5, true, false), await direct.FindPresentAsync("abc"));
     }
 
     [Fact]
-    public void A_present_not_yet_taken_is_kept_unless_the_grant_says_replace()
+    public async Task A_present_not_yet_taken_is_kept_unless_the_grant_says_replace()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
         Assert.Equal(1, Run("grant", "--uid", "abc", "--stone", "9"));
         Assert.Contains("not taken", error.ToString());
         Assert.Contains("--replace", error.ToString());
-        Assert.Equal(new PresentRecord(3, 0, false, false), store.Open().FindPresent("abc"));
+        Assert.Equal(new PresentRecord(3, 0, false, false), await store.Open().FindPresentAsync("abc"));
 
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "9", "--replace"));
-        Assert.Equal(new PresentRecord(9, 0, false, false), store.Open().FindPresent("abc"));
+        Assert.Equal(new PresentRecord(9, 0, false, false), await store.Open().FindPresentAsync("abc"));
     }
 
     [Fact]
-    public void Show_tells_the_present_and_the_last_record()
+    public async Task Show_tells_the_present_and_the_last_record()
     {
         var direct = store.Open();
-        direct.CreateAccount("acc", [1], DateTime.UtcNow);
-        Assert.Equal(UidClaim.Owned, direct.ClaimUid("abc", "acc", 1, DateTime.UtcNow));
-        direct.SaveUser(new UserRecord("abc", "acc", 0, 12, 4, "English", "RP5", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)));
+        await direct.CreateAccountAsync("acc", [1], DateTime.UtcNow);
+        Assert.Equal(UidClaim.Owned, await direct.ClaimUidAsync("abc", "acc", 1, DateTime.UtcNow));
+        await direct.SaveUserAsync(new UserRecord("abc", "acc", 0, 12, 4, "English", "RP5", new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)));
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
         var output = new StringWriter();
         Assert.Equal(0, PresentCommand.Run(["show", "--uid", "abc", .. store.Args], output, error));
@@ -77,32 +77,32 @@ public abstract class PresentCommandTests : IDisposable
     [InlineData("--stone", "99999999999999999999")]
     [InlineData("--rp", "1000000000")]
     [InlineData("--rp", "2147483647")]
-    public void An_amount_above_the_maximum_is_refused_in_one_line(string option, string amount)
+    public async Task An_amount_above_the_maximum_is_refused_in_one_line(string option, string amount)
     {
         Assert.Equal(2, Run("grant", "--uid", "abc", option, amount));
         var lines = error.ToString().ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
         Assert.Equal($"{option} takes a whole number from 0 to 999,999,999, the most a player holds, not \"{amount}\"", Assert.Single(lines));
-        Assert.Null(store.Open().FindPresent("abc"));
+        Assert.Null(await store.Open().FindPresentAsync("abc"));
     }
 
     [Fact]
-    public void The_maximum_itself_is_granted()
+    public async Task The_maximum_itself_is_granted()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "999999999", "--rp", "999999999"));
-        Assert.Equal(new PresentRecord(PresentCommand.MAX_STONE, PresentCommand.MAX_REBIRTH_POINT, false, false), store.Open().FindPresent("abc"));
+        Assert.Equal(new PresentRecord(PresentCommand.MAX_STONE, PresentCommand.MAX_REBIRTH_POINT, false, false), await store.Open().FindPresentAsync("abc"));
         Assert.Empty(error.ToString());
     }
 
     // The message and the language come from the player's game: an escape sequence in them must reach the operator's
     // terminal as text, not as an order to retitle, clear or rewrite it.
     [Fact]
-    public void Show_prints_the_players_control_characters_escaped()
+    public async Task Show_prints_the_players_control_characters_escaped()
     {
         var direct = store.Open();
-        direct.CreateAccount("acc", [1], DateTime.UtcNow);
-        Assert.Equal(UidClaim.Owned, direct.ClaimUid("abc", "acc", 1, DateTime.UtcNow));
+        await direct.CreateAccountAsync("acc", [1], DateTime.UtcNow);
+        Assert.Equal(UidClaim.Owned, await direct.ClaimUidAsync("abc", "acc", 1, DateTime.UtcNow));
         const string msg = "\u001b]0;owned\u0007\u001b[2J\r\nfake line \u202eevil\\ \"q\" 日本語";
-        direct.SaveUser(new UserRecord("abc", "acc", 0, 12, 4, "Eng\u009blish", msg, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)));
+        await direct.SaveUserAsync(new UserRecord("abc", "acc", 0, 12, 4, "Eng\u009blish", msg, new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)));
         var output = new StringWriter();
         Assert.Equal(0, PresentCommand.Run(["show", "--uid", "abc", .. store.Args], output, error));
         string text = output.ToString().ReplaceLineEndings("\n");

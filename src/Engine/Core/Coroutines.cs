@@ -133,6 +133,40 @@ public sealed class CoroutineRunner
         }
     }
 
+    /// <summary>
+    /// How many of the next frames, up to <paramref name="max"/>, pass before any routine is due, each frame moving
+    /// the scene's time by <paramref name="deltaTime"/> as its clock would. Resumes nothing.
+    /// </summary>
+    internal int FramesBeforeDue(int max, float deltaTime)
+    {
+        long frame = scene.clock.frameCount;
+        int best = max;
+        foreach (var co in running)
+        {
+            if (co.finished) continue;
+            // Conditions are asked every frame, and end-of-frame routines resume in this one.
+            if (co.endOfFrame || co.until != null) return 0;
+            if (co.waitingFor != null)
+            {
+                // A routine waiting on another resumes in a frame in which that one ends, which then is due itself.
+                if (co.waitingFor.finished) return 0;
+                continue;
+            }
+            long first = Math.Max(1, co.notBeforeFrame - frame);
+            if (first > best) continue;
+            double t = scene.clock.time;
+            int j = 1;
+            for (; j <= best; j++)
+            {
+                t += deltaTime;
+                if (j >= first && t >= co.resumeAt) break;
+            }
+            best = Math.Min(best, j - 1);
+            if (best == 0) return 0;
+        }
+        return best;
+    }
+
     bool IsDue(Coroutine co)
     {
         if (scene.clock.frameCount < co.notBeforeFrame) return false;

@@ -11,7 +11,7 @@ namespace Vanguard.Engine;
 /// LateUpdate → end-of-frame routines → destroy queue; drawing follows.
 /// The scene being stepped is <see cref="Current"/> on that thread, which is what the Unity-style statics read.
 /// </summary>
-public sealed class Scene
+public sealed partial class Scene
 {
     [ThreadStatic] static Scene? current;
     public static Scene? Current => current;
@@ -76,12 +76,12 @@ public sealed class Scene
         clock.Advance(dt);
         eventSystem.ProcessInput();
         RunStarts();
-        Walk(updaters, static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.Update()); });
+        RunUpdates(updaters, late: false);
         routines.Tick(endOfFrame: false);
         tweens.Tick(clock.deltaTime, clock.unscaledDeltaTime);
         frameProvider.Tick();
         timeProvider.Tick();
-        Walk(lateUpdaters, static c => { if (c.started && c.isActiveAndEnabled) Safe(c, static c => c.LateUpdate()); });
+        RunUpdates(lateUpdaters, late: true);
         LayoutGroup.ApplyAll(this);
         routines.Tick(endOfFrame: true);
         FlushDestroyQueue();

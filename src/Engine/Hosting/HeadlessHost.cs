@@ -34,6 +34,23 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>
+    /// Lets pass, at once, the coming frames on which nothing but time would pass (<see cref="Scene.QuietFrames"/>),
+    /// at most <paramref name="maxFrames"/> and none past the first whose time reaches <paramref name="untilTime"/>.
+    /// Each is a whole step: the clocks stand where that many <see cref="Step"/>s would leave them and every timer
+    /// still fires on its own frame. Nothing is drawn. Returns how many frames passed (0 when the next one has work).
+    /// </summary>
+    public int SkipQuietFrames(int maxFrames, double untilTime = double.PositiveInfinity)
+    {
+        var skip = new FrameSkip(step * scene.clock.timeScale, step, TimeSpan.FromSeconds(step));
+        int quiet = scene.QuietFrames(maxFrames, skip);
+        if (quiet <= 0) return 0;
+        int n = scene.AdvanceQuietFrames(quiet, step, untilTime);
+        clock.Advance(TimeSpan.FromTicks(skip.clockStep.Ticks * n));
+        scene.CountSkippedFrames(n, skip);
+        return n;
+    }
+
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void RunSeconds(double seconds)
     {

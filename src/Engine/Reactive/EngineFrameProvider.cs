@@ -21,6 +21,9 @@ public sealed class EngineFrameProvider : FrameProvider
         added.Enqueue(callback);
     }
 
+    /// <summary>No work item would run in the next tick.</summary>
+    internal bool Idle => items.Count == 0 && added.IsEmpty;
+
     internal void Tick()
     {
         while (added.TryDequeue(out var item)) items.Add(item);

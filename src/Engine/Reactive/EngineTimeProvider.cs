@@ -35,6 +35,18 @@ public sealed class EngineTimeProvider : TimeProvider
         foreach (var t in walk) t.FireIfDue(now);
     }
 
+    /// <summary>The unscaled scene time at which the next timer fires; infinity when none is set.</summary>
+    internal double NextDue
+    {
+        get
+        {
+            double next = double.PositiveInfinity;
+            lock (timers)
+                foreach (var t in timers) next = Math.Min(next, t.DueAt);
+            return next;
+        }
+    }
+
     void Remove(FrameTimer t) { lock (timers) { timers.Remove(t); changed = true; } }
 
     sealed class FrameTimer(EngineTimeProvider owner, TimerCallback callback, object? state) : ITimer
@@ -42,6 +54,8 @@ public sealed class EngineTimeProvider : TimeProvider
         double dueAt = double.PositiveInfinity;
         double periodSeconds;
         bool disposed;
+
+        internal double DueAt => disposed ? double.PositiveInfinity : dueAt;
 
         public bool Change(TimeSpan dueTime, TimeSpan period)
         {

@@ -54,6 +54,8 @@ public interface ISaveStore
     /// True once after a write found the file damaged and started it afresh; the caller then writes all it holds.
     /// </summary>
     bool TakeStartedAfresh(string file);
+    /// <summary>What <see cref="TakeStartedAfresh"/> would answer now, without taking it.</summary>
+    bool HasStartedAfresh(string file);
 
     /// <summary>
     /// Runs <paramref name="saves"/> so that its writes to <paramref name="file"/> (the default file when null) land

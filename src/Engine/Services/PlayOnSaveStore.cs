@@ -118,5 +118,6 @@ public sealed class PlayOnSaveStore(ISaveStore inner) : ISaveStore, IDisposable
     public bool BackupHolds(string key, string file) => inner.BackupHolds(key, file);
     public void SetAsideWithBackup(string file, string why) => inner.SetAsideWithBackup(file, why);
     public bool TakeStartedAfresh(string file) => inner.TakeStartedAfresh(file);
+    public bool HasStartedAfresh(string file) => inner.HasStartedAfresh(file);
     public void Dispose() => (inner as IDisposable)?.Dispose();
 }

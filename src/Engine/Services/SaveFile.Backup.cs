@@ -20,14 +20,15 @@ internal sealed partial class SaveFile
     /// on a connection of its own: in WAL mode it reads one snapshot while the game's connection goes on writing.
     /// Only a source that passes the full check is copied, and only a copy that passes it again replaces the
     /// destination: the copy is built beside, synced and then moved over it, so a kill at any moment leaves the
-    /// previous backup or the new one, both whole. False when <paramref name="steps"/> dropped it.
+    /// previous backup or the new one, both whole. False when <paramref name="steps"/> dropped it. A copy that is not
+    /// <paramref name="durable"/> (of a folder thrown away after the run) is not synced.
     /// </summary>
-    public static bool BackUp(string source, string destination, BackupSteps steps)
+    public static bool BackUp(string source, string destination, BackupSteps steps, bool durable = true)
     {
         var tmp = destination + ".new";
         try
         {
-            if (steps.dropped() || !CopyChecked(source, tmp, steps)) return Drop(tmp);
+            if (steps.dropped() || !CopyChecked(source, tmp, steps, durable)) return Drop(tmp);
             // The copy's own check catches what went wrong in copying, or on the disk since.
             try
             {
@@ -40,7 +41,7 @@ internal sealed partial class SaveFile
             }
             steps.reached?.Invoke("copied");
             if (steps.dropped()) return Drop(tmp);
-            FlushToDisk(tmp);
+            if (durable) FlushToDisk(tmp);
             DeleteSidecars(destination);
             File.Move(tmp, destination, overwrite: true);
             return true;
@@ -61,7 +62,7 @@ internal sealed partial class SaveFile
     }
 
     /// <summary>Checks the source and copies it to <paramref name="tmp"/>; false when dropped in between.</summary>
-    static bool CopyChecked(string source, string tmp, BackupSteps steps)
+    static bool CopyChecked(string source, string tmp, BackupSteps steps, bool durable)
     {
         using var from = Connect(source, SqliteOpenMode.ReadWrite);
         // Folds what it can of the WAL into the file without waiting for the game's writes (a power cut then loses
@@ -80,6 +81,7 @@ internal sealed partial class SaveFile
             if (steps.dropped()) return false;
             DeleteWithSidecars(tmp);
             using var target = Connect(tmp, SqliteOpenMode.ReadWriteCreate);
+            if (!durable) Execute(target, "PRAGMA synchronous=OFF");
             from.BackupDatabase(target);
             // The copy carries the WAL flag of its source; as a rollback-journal file it is whole on its own and any
             // tool can read it without write access.

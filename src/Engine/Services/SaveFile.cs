@@ -27,11 +27,18 @@ internal sealed partial class SaveFile : IDisposable
     sqlite3_stmt? upsert;
     readonly SaveFileWatch watch;
     int pagesSinceCheckpoint;
+    /// <summary>
+    /// False for a file nobody keeps and nobody else opens (a simulation's folder, deleted at its end): nothing
+    /// waits for the disk, and a power cut may damage the file. It keeps the ordinary locks: the backup reads it on a
+    /// connection of its own.
+    /// </summary>
+    readonly bool durable;
 
-    SaveFile(string path, SqliteConnection connection)
+    SaveFile(string path, SqliteConnection connection, bool durable)
     {
         this.path = path;
         this.connection = connection;
+        this.durable = durable;
         watch = new SaveFileWatch(path);
         watch.Accept();
         select = Prepare("SELECT value, typeof(value) FROM kv WHERE key = $key", "$key");
@@ -66,7 +73,7 @@ internal sealed partial class SaveFile : IDisposable
     /// <see cref="SaveStoreException"/> when the disk refused (full, an I/O error, no access), which says nothing
     /// of what the file holds.
     /// </summary>
-    public static SaveFile Open(string path)
+    public static SaveFile Open(string path, bool durable = true)
     {
         RefuseFolder(path);
         SqliteConnection connection;
@@ -78,6 +85,7 @@ internal sealed partial class SaveFile : IDisposable
             // A WAL left by a killed run holds committed writes: fold them in first, so the checks below see the
             // whole database in the file alone.
             UseWal(connection);
+            if (!durable) Execute(connection, "PRAGMA synchronous=OFF");
             bool folded;
             try { folded = Checkpoint(connection); }
             catch (SqliteException e) when (IsRefusal(e))
@@ -87,7 +95,7 @@ internal sealed partial class SaveFile : IDisposable
                 folded = false;
             }
             Check(connection, path, folded);
-            return new SaveFile(path, connection);
+            return new SaveFile(path, connection, durable);
         }
         catch (SqliteException e)
         {
@@ -116,18 +124,18 @@ internal sealed partial class SaveFile : IDisposable
     /// Makes a new empty save database at <paramref name="path"/>. It is built beside and moved in whole, so a
     /// crash never leaves an empty file that would pass for a save.
     /// </summary>
-    public static SaveFile Create(string path)
+    public static SaveFile Create(string path, bool durable = true)
     {
         var tmp = path + ".new";
         DeleteWithSidecars(tmp);
         using (var connection = Connect(tmp, SqliteOpenMode.ReadWriteCreate))
         {
-            Execute(connection, "PRAGMA synchronous=FULL");
+            Execute(connection, durable ? "PRAGMA synchronous=FULL" : "PRAGMA synchronous=OFF");
             Execute(connection, CREATE_TABLE);
         }
-        FlushToDisk(tmp);
+        if (durable) FlushToDisk(tmp);
         File.Move(tmp, path, overwrite: false);
-        return Open(path);
+        return Open(path, durable);
     }
 
     /// <summary>Throws <see cref="SaveUnreadableException"/> unless the file at <paramref name="path"/> is a sound save database.</summary>
@@ -301,6 +309,13 @@ internal sealed partial class SaveFile : IDisposable
 
     /// <summary>True when another program replaced the file under this connection; see <see cref="SaveFileWatch"/>.</summary>
     public bool ReplacedOnDisk() => watch.Replaced();
+
+    // When the store last made sure the file on disk is still this one: at opening, then at its looks.
+    long lookedAt = Environment.TickCount64;
+
+    public void LookedAt() => lookedAt = Environment.TickCount64;
+
+    public bool LookedAtWithin(TimeSpan interval) => Environment.TickCount64 - lookedAt < interval.TotalMilliseconds;
 
     public static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB;
 

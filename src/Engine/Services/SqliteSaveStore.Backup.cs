@@ -54,7 +54,7 @@ public sealed partial class SqliteSaveStore
 
     bool CopyToBackup(string path, string destination, string file, SaveFile.BackupSteps steps)
     {
-        try { return Refused(() => SaveFile.BackUp(path, destination, steps), file); }
+        try { return Refused(() => SaveFile.BackUp(path, destination, steps, durable), file); }
         catch (SaveUnreadableException)
         {
             damageFoundInBackup = file;

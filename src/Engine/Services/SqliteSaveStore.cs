@@ -16,6 +16,16 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
 
     public readonly string dir;
     public string defaultFile { get; }
+    /// <summary>
+    /// False for a folder that is thrown away after the run and that no other program opens (a simulation's): no
+    /// write waits for the disk, at the price of files a power cut may damage.
+    /// </summary>
+    public bool durable { get; init; } = true;
+    /// <summary>
+    /// How long an open file is used without looking whether another program deleted or replaced it (a look is a
+    /// stat or two). Zero looks at every use; a folder only the game itself writes to (a simulation's) can wait.
+    /// </summary>
+    public TimeSpan diskCheckInterval { get; init; } = TimeSpan.Zero;
 
     readonly Dictionary<string, SaveFile> open = new();
     // Back-end completions may arrive off the main thread, and a connection must never be used by two at once.
@@ -195,6 +205,12 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         lock (gate) return startedAfresh.Remove(file);
     }
 
+    public bool HasStartedAfresh(string file)
+    {
+        if (startedAfresh.Count == 0) return false;
+        lock (gate) return startedAfresh.Contains(file);
+    }
+
     readonly HashSet<string> startedAfresh = new();
 
     /// <summary>
@@ -243,6 +259,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
     SaveFile? ForRead(string file)
     {
         CloseIfBackupFoundDamage(file);
+        if (diskCheckInterval > TimeSpan.Zero && open.TryGetValue(file, out var recent) && recent.LookedAtWithin(diskCheckInterval)) return recent;
         string path = PathOf(file);
         if (!Exists(path))
         {
@@ -251,7 +268,11 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
         }
         if (open.TryGetValue(file, out var f))
         {
-            if (!f.ReplacedOnDisk()) return f;
+            if (!f.ReplacedOnDisk())
+            {
+                f.LookedAt();
+                return f;
+            }
             // Overwritten by another program: open it afresh, which checks what is there now. The WAL left over
             // belongs to the file that is gone; replayed into the new one it would mix the two.
             SettleBackup(drop: true);
@@ -259,7 +280,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             f.Abandon();
             SaveFile.DeleteSidecars(path);
         }
-        f = SaveFile.Open(path);
+        f = SaveFile.Open(path, durable);
         open[file] = f;
         return f;
     }
@@ -279,7 +300,7 @@ public sealed partial class SqliteSaveStore : ISaveStore, IDisposable
             return Refused(() =>
             {
                 Directory.CreateDirectory(dir);
-                return open[file] = SaveFile.Create(PathOf(file));
+                return open[file] = SaveFile.Create(PathOf(file), durable);
             }, file);
         }
         catch (SqliteException e) { throw new SaveStoreException($"could not open {file} for writing: {e.Message}", e); }

@@ -26,6 +26,7 @@ public sealed class UnsavedStore(ISaveStore inner) : ISaveStore
     public bool BackupHolds(string key, string file) => Reading(() => inner.BackupHolds(key, file));
     public void SetAsideWithBackup(string file, string why) { }
     public bool TakeStartedAfresh(string file) => false;
+    public bool HasStartedAfresh(string file) => false;
     public void SaveTogether(Action saves, string? file = null) => saves();
 
     // A folder that is a file or cannot be listed reads as holding nothing.

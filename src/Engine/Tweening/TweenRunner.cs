@@ -31,6 +31,18 @@ public sealed class TweenRunner
 
     internal void Add(Tween t) => added.Add(t);
 
+    /// <summary>No tween would do anything in the next tick: none new, every live one paused.</summary>
+    internal bool Idle
+    {
+        get
+        {
+            if (added.Count > 0) return false;
+            foreach (var t in active)
+                if (IsTopLevel(t) && !t.paused) return false;
+            return true;
+        }
+    }
+
     internal void Tick(float dt, float unscaledDt)
     {
         if (added.Count > 0)

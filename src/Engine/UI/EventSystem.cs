@@ -45,6 +45,9 @@ public sealed class EventSystem
     /// <summary>Escape or a digit pressed while no text field has the keyboard.</summary>
     public event Action<HotKey>? hotKey;
 
+    /// <summary>Input waits to be handled in the next frame.</summary>
+    internal bool HasInput => queue.Count > 0;
+
     internal void ProcessInput()
     {
         while (queue.Count > 0)

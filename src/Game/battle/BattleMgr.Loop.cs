@@ -5,7 +5,7 @@ namespace Vanguard.Game;
 
 // The endless loop at the current place: a state watched once per frame, each state scheduling the next after its
 // wait, plus the battle clock, the ad poll and the periodic backup.
-public partial class BattleMgr
+public partial class BattleMgr : IQuietUpdate
 {
     public const float TIME_RESTART = 1f;
     public const float CM_POLL_SECONDS = 10f;
@@ -20,7 +20,7 @@ public partial class BattleMgr
 
     /// <summary>Set by the scene builder on the scene's battle; a bare manager only resolves turns.</summary>
     public bool runsLoop;
-    public IBattleStage stage = HeadlessBattleStage.Instance;
+    public IBattleStage stage = new HeadlessBattleStage();
     public BattleResultMgr? battleResultMgr;
     /// <summary>The player's boss switch: arms one boss battle and is switched off by the start that reads it.</summary>
     public bool bossTgl;
@@ -62,6 +62,27 @@ public partial class BattleMgr
         watching = true;
         seenState = state;
         HandleState(state);
+    }
+
+    // Between state changes, and but for the ad poll and the backup falling due, a frame only moves the clocks.
+    public int QuietFrames(int max, in FrameSkip skip)
+    {
+        if (!runsLoop || GameMgr.Current is not { FinishedStart: true }) return max;
+        if (!watching || state != seenState) return 0;
+        float dt = skip.deltaTime, cm = cmPointer, backup = backupPointer;
+        for (int i = 0; i < max; i++)
+        {
+            if (cm >= CM_POLL_SECONDS || backup >= BACKUP_SECONDS) return i;
+            cm += dt;
+            backup += dt;
+        }
+        return max;
+    }
+
+    public void SkipFrames(int frames, in FrameSkip skip)
+    {
+        if (!runsLoop || GameMgr.Current is not { FinishedStart: true }) return;
+        for (int i = 0; i < frames; i++) Tick(skip.deltaTime);
     }
 
     void Tick(float dt)

@@ -9,7 +9,7 @@ namespace Vanguard.Game;
 /// It decides nothing, so a battle runs the same with the screen covered. It also remembers every shown value,
 /// so the model can be watched without a screen.
 /// </summary>
-public partial class BattleView : MonoBehaviour, IBattlePresenter
+public partial class BattleView : MonoBehaviour, IBattlePresenter, IQuietUpdate
 {
     public Text? stoneTxt;
     public Text? moneyTxt;
@@ -66,6 +66,12 @@ public partial class BattleView : MonoBehaviour, IBattlePresenter
         ShowPlaceName(gm.currentPlace);
         ShowBackground(gm.currentPlace.bgId);
     }
+
+    // Once the purse and the place show, a frame has nothing to do here.
+    public int QuietFrames(int max, in FrameSkip skip) =>
+        placeShown || GameMgr.Current is not { FinishedStart: true } ? max : 0;
+
+    public void SkipFrames(int frames, in FrameSkip skip) { }
 
     public bool IsActiveBattle => battlePanel?.GetComponent<Canvas>() is { enabled: true } && battlePanel.activeInHierarchy;
 

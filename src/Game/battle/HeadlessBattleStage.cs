@@ -2,15 +2,24 @@ using Vanguard.Engine;
 
 namespace Vanguard.Game;
 
-/// <summary>The figures without a screen: the same sides, positions and snapshots as on screen, nothing shown.</summary>
+/// <summary>
+/// The figures without a screen: the same sides, positions and snapshots as on screen, nothing shown. It keeps the
+/// heroes' battle copies from one battle to the next, as the screen does, so one stage serves one game.
+/// </summary>
 public class HeadlessBattleStage : IBattleStage
 {
-    public static readonly HeadlessBattleStage Instance = new();
+    readonly HeroCopies heroCopies = new();
 
     public virtual List<Avatar> InitPlayerAvatars(GameObject parent)
     {
         var party = GameMgr.Instance.playerMgr.GetPartyPlayers;
-        return party.Select(p => Figure(parent, p.Clone(), p.position, 0)).OrderBy(a => a.position).ToList();
+        var avatars = new List<Avatar>();
+        foreach (var hero in party)
+        {
+            avatars.Add(Figure(parent, heroCopies.For(hero), hero.position, 0));
+        }
+        heroCopies.EndBattle();
+        return avatars.OrderBy(a => a.position).ToList();
     }
 
     public virtual List<Avatar> InitEnemyAvatars(GameObject parent, Place place, bool isBoss)

@@ -9,8 +9,10 @@ public class ReActMgr : MonoBehaviour
 
     public List<ReAct> DoReAct(ReAct.Timing timing, Avatar avatar, Avatar? opponent)
     {
-        var reActs = avatar.TotalStatus.reActs.Where(r => r.timing == timing).ToList();
-        var fired = JudgeReAct(reActs, avatar, opponent);
+        // One pass in the reactions' order: the timing, then the condition and its roll.
+        List<ReAct> fired = [];
+        foreach (var r in avatar.TotalStatus.reActs)
+            if (r.timing == timing && JudgeReActCond(r.cond, avatar, opponent)) fired.Add(r);
         AddStatusEffectsByReAct(fired, avatar);
         float delay = GameRandom.Range(0f, 0.3f);
         if (fired.Count > 0) presenter.ShowReActsTxt(fired, avatar, delay);

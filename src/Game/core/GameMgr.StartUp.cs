@@ -19,6 +19,8 @@ public sealed partial class GameMgr
         // damaged file was being set aside). The backup is the game; a new one would soon be copied over it.
         else if (BackupHoldsGame()) LoadSavedGame(RestoreBackup);
         else FirstGame();
+        // What was loaded, in one line: a report (or a test of a save it cannot look into) tells from it which game this is.
+        Log.Info($"game loaded: place {currentPlace.id}, {cleardPlaceMaxId} places cleared, {playerMgr.players.Count} heroes");
         finishedStartMethod = true;
         if (readOnlySave) notifier.Do(LocalizeMgr.DoNow("READONLY"), 0);
         else if (cannotSaveBecause != null) notifier.Do(LocalizeMgr.DoNow("NOSAVE"), 0);

@@ -42,7 +42,7 @@ public sealed partial class GameMgr : SingletonComponent<GameMgr>
     Tweener? stoneTween, moneyTween;
 
     /// <summary>The scene's game manager, or none when the scene has no game.</summary>
-    public static GameMgr? Current => Scene.Current == null ? null : Exists ? Instance : null;
+    public static GameMgr? Current => Scene.Current == null ? null : Instance;
 
     /// <summary>True once start-up has loaded or built the game; nothing may read the party before.</summary>
     public bool FinishedStart => finishedStartMethod;

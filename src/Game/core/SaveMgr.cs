@@ -6,7 +6,7 @@ namespace Vanguard.Game;
 /// The save keys and one save operation per piece of state. Each operation writes its key at once from the live
 /// state; there is no batching, so every accepted change calls the operation for what it changed.
 /// </summary>
-public sealed class SaveMgr : SingletonComponent<SaveMgr>
+public sealed class SaveMgr : SingletonComponent<SaveMgr>, IQuietUpdate
 {
     public const string PLAYER = "pl";
     public const string EQUIPS = "eq";
@@ -200,6 +200,11 @@ public sealed class SaveMgr : SingletonComponent<SaveMgr>
     {
         if (backupUnderWay is { IsCompleted: true }) FinishBackup();
     }
+
+    // A backup that has ended is logged on the next stepped frame; one still running ends on its own thread.
+    public int QuietFrames(int max, in FrameSkip skip) => backupUnderWay is { IsCompleted: true } ? 0 : max;
+
+    public void SkipFrames(int frames, in FrameSkip skip) { }
 
     /// <summary>Waits for the periodic backup under way, if any, and logs how it ended.</summary>
     public void FinishBackup()

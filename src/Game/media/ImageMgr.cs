@@ -94,6 +94,9 @@ public sealed class ImageMgr : SingletonComponent<ImageMgr>
         foreach (var (list, byId) in numbered) Fill(lists[list], byId);
         foreach (var (_, _, sprite) in enemyEntries.OrderBy(e => e.order)) enemies.Add(sprite);
         foreach (var e in enemies) enemyDict[e.name] = e;
+        // Every screen shows the tab bar, and the first frame waits for its page: that page decodes from now on,
+        // beside the rest of the start-up, rather than only once the first frame has been stepped.
+        if (gameObject.scene.services.drawsPictures) foreach (var s in tabs.Values.Take(1)) s.texture.DecodeAhead();
     }
 
     // A gap in the ids takes the list's first sprite, the same picture a lookup of a missing id gives.

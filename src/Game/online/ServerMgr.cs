@@ -12,7 +12,7 @@ namespace Vanguard.Game;
 /// in <see cref="Update"/>, so the game state is only ever touched on the main thread. With no back end every call
 /// fails quietly into the log (the present with a notice) and the game goes on.
 /// </summary>
-public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
+public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports, IQuietUpdate
 {
     /// <summary>The key of the account in the user file.</summary>
     public const string ACCOUNT = "sa";
@@ -120,6 +120,18 @@ public sealed class ServerMgr : SingletonComponent<ServerMgr>, IServerReports
             if (LoadPending() != null) ResolvePending();
         }
     }
+
+    // A completion that arrives while frames are skipped is handled in the next stepped one, as one arriving
+    // between two frames would be.
+    public int QuietFrames(int max, in FrameSkip skip)
+    {
+        if (!completions.IsEmpty) return 0;
+        if (GameMgr.Current is not { FinishedStart: true }) return max;
+        if (reportAfterSignIn || (!pendingChecked && userLoaded && signedInAccount != null && !waitGetPresent)) return 0;
+        return max;
+    }
+
+    public void SkipFrames(int frames, in FrameSkip skip) { }
 
     public override void OnDestroy() => functions?.Dispose();
 

@@ -7,7 +7,7 @@ namespace Vanguard.Game;
 /// money and drops, granted and saved at once and shown on the idle panel when the player asks. Hours of the same
 /// rewards can be bought with stones.
 /// </summary>
-public sealed class IdleMgr : ComponentWithInit
+public sealed class IdleMgr : ComponentWithInit, IQuietUpdate
 {
     public const int SECONDS_PER_HOUR = 3600;
     public const int HOURS_PER_STONE = 3;
@@ -55,6 +55,23 @@ public sealed class IdleMgr : ComponentWithInit
             GetIdleResult();
         }
         lastSeen = now;
+    }
+
+    // Frames of the same step never show a sleep: only the first one, coming after the last frame seen, could.
+    public int QuietFrames(int max, in FrameSkip skip)
+    {
+        if (GameMgr.Current is not { FinishedStart: true }) return max;
+        if (lastSeen == default) return 0;
+        var next = gameObject.scene.services.Clock.Now + skip.clockStep;
+        if ((next - lastSeen).TotalSeconds - skip.unscaledDeltaTime >= MagicNum.MIN_HOUCHI_SEC) return 0;
+        if (max > 1 && skip.clockStep.TotalSeconds - skip.unscaledDeltaTime >= MagicNum.MIN_HOUCHI_SEC) return 1;
+        return max;
+    }
+
+    public void SkipFrames(int frames, in FrameSkip skip)
+    {
+        if (GameMgr.Current is not { FinishedStart: true }) return;
+        lastSeen = gameObject.scene.services.Clock.Now;
     }
 
     // A pause or a return pays its own time away; the watch above starts again from there.

@@ -68,6 +68,8 @@ public sealed class MenuCtr : SingletonComponent<MenuCtr>
     {
         int shown = HasScreen(tab) ? tab : 0;
         currentTab = shown;
+        // Told in the log, so a report (or a test driving the window) shows which screen the player was on.
+        Log.Info($"tab shown: {TAB_NAMES[shown]}");
         for (int i = 0; i < menuPanels.Count; i++)
             if (menuPanels[i].GetComponent<Canvas>() is { } canvas) canvas.enabled = i == shown;
         if (shown == 0) return;

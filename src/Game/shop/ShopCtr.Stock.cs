@@ -137,6 +137,15 @@ public sealed partial class ShopCtr
         ShowTimeLeft();
     }
 
+    // The time left is shown again once per so many frames; between, a frame only counts.
+    public int QuietFrames(int max, in FrameSkip skip) =>
+        !IsShown || !setUp ? max : Math.Clamp(RENEW_CHECK_FRAMES - counter, 0, max);
+
+    public void SkipFrames(int frames, in FrameSkip skip)
+    {
+        if (IsShown && setUp) counter += frames;
+    }
+
     public void ShowTimeLeft()
     {
         var left = TimeLeft;

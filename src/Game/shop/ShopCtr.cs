@@ -8,7 +8,7 @@ namespace Vanguard.Game;
 /// shop table, shown once unlocked and marked sold once owned. Every screen reference may be absent: a scene
 /// without the shop's screen keeps a bare shop for its stock, which a rebirth renews.
 /// </summary>
-public sealed partial class ShopCtr : SingletonComponent<ShopCtr>, ITabScreen
+public sealed partial class ShopCtr : SingletonComponent<ShopCtr>, ITabScreen, IQuietUpdate
 {
     public Template? itemIconTemplate;
     /// <summary>The icons' container; it carries the toggle group.</summary>

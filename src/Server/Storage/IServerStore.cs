@@ -3,36 +3,37 @@ namespace Vanguard.Server.Storage;
 /// <summary>
 /// Where the back end keeps accounts, user records, presents and the sign-in counts. SQLite serves one machine;
 /// PostgreSQL serves several servers at once, so everything they must agree on lives here and not in a server's memory.
+/// A returned task completes only once what it wrote is durable, so an answer sent after it can be relied on.
 /// </summary>
 public interface IServerStore
 {
-    void CreateAccount(string accountId, byte[] tokenHash, DateTime createdUtc);
+    Task CreateAccountAsync(string accountId, byte[] tokenHash, DateTime createdUtc);
 
     /// <summary>The stored hash of the account's token, or none for an unknown account.</summary>
-    byte[]? FindTokenHash(string accountId);
+    Task<byte[]?> FindTokenHashAsync(string accountId);
 
     /// <summary>
     /// Makes <paramref name="accountId"/> the owner of <paramref name="uid"/> if the id has none yet and the account
     /// owns fewer than <paramref name="maxUidsPerAccount"/> ids.
     /// </summary>
-    UidClaim ClaimUid(string uid, string accountId, int maxUidsPerAccount, DateTime nowUtc);
+    Task<UidClaim> ClaimUidAsync(string uid, string accountId, int maxUidsPerAccount, DateTime nowUtc);
 
-    void SaveUser(UserRecord user);
-    UserRecord? FindUser(string uid);
+    Task SaveUserAsync(UserRecord user);
+    Task<UserRecord?> FindUserAsync(string uid);
 
     /// <summary>
     /// Puts a fresh, untaken present for the id in place of a taken one, or of an untaken one only when
     /// <paramref name="replaceUntaken"/>; false when an untaken present was left as it was.
     /// </summary>
-    bool GrantPresent(string uid, PresentRecord present, bool replaceUntaken, DateTime nowUtc);
-    PresentRecord? FindPresent(string uid);
+    Task<bool> GrantPresentAsync(string uid, PresentRecord present, bool replaceUntaken, DateTime nowUtc);
+    Task<PresentRecord?> FindPresentAsync(string uid);
 
     /// <summary>Marks the id's present taken; false when there is none or it was taken already.</summary>
-    bool TakePresent(string uid, DateTime nowUtc);
+    Task<bool> TakePresentAsync(string uid, DateTime nowUtc);
 
     /// <summary>
     /// Counts one more sign-in from <paramref name="address"/> in the window that starts at
     /// <paramref name="windowStartUtc"/> and returns the window's count so far; earlier windows are forgotten.
     /// </summary>
-    int CountSignIn(string address, DateTime windowStartUtc);
+    Task<int> CountSignInAsync(string address, DateTime windowStartUtc);
 }

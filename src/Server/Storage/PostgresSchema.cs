@@ -29,6 +29,12 @@ public static class PostgresSchema
             address text NOT NULL, window_start timestamptz NOT NULL, count integer NOT NULL,
             PRIMARY KEY (address, window_start));
         """,
+        // A count matters for a minute only. Unlogged, its commit waits for no disk flush, so the one row that every
+        // sign-in from a busy address updates is held for microseconds instead of a flush each; a database crash
+        // forgets the counts, which only lets that minute's sign-ins start again from none.
+        """
+        ALTER TABLE sign_ins SET UNLOGGED;
+        """,
     ];
 
     public static int LatestVersion => STEPS.Length;

@@ -57,6 +57,7 @@ public sealed class MemorySaveStore : ISaveStore
     }
 
     public bool TakeStartedAfresh(string file) => false;
+    public bool HasStartedAfresh(string file) => false;
 
     public void SaveTogether(Action saves, string? file = null) => saves();
 }

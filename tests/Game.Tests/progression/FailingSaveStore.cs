@@ -41,5 +41,6 @@ sealed class FailingSaveStore(ISaveStore inner, int failAt = 0) : ISaveStore
     public bool BackupHolds(string key, string file) => inner.BackupHolds(key, file);
     public void SetAsideWithBackup(string file, string why) => inner.SetAsideWithBackup(file, why);
     public bool TakeStartedAfresh(string file) => inner.TakeStartedAfresh(file);
+    public bool HasStartedAfresh(string file) => inner.HasStartedAfresh(file);
     public void SaveTogether(Action saves, string? file = null) => inner.SaveTogether(saves, file);
 }
