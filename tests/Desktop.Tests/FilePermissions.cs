@@ -22,7 +22,7 @@ public static class FilePermissions
             : Environment.IsPrivilegedProcess && FindSetpriv() == null ? "root writes read-only files, and setpriv is not installed (util-linux)"
             : null;
         if (why != null && InCi) Assert.Fail($"the read-only test must run in CI: {why}");
-        Skip.If(why != null, $"read-only test skipped: {why}");
+        Assert.SkipWhen(why != null, $"read-only test skipped: {why}");
     }
 
     /// <summary><paramref name="psi"/> started so that the file modes hold for it: unchanged unless this process is root.</summary>

@@ -55,7 +55,7 @@ public sealed class VirtualScreen : IDisposable
         string? why = display == null ? unavailableBecause
             : VanguardProcess.Tool(display, "xdotool", "version") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
         if (why != null && InCi) Assert.Fail($"the window test must run in CI: {why}");
-        Skip.If(why != null, $"window test skipped: {why}");
+        Assert.SkipWhen(why != null, $"window test skipped: {why}");
         return display!;
     }
 

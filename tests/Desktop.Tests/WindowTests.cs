@@ -16,7 +16,7 @@ public class WindowTests
     {
         if (screen.display != null) return;
         if (InCi) Assert.Fail($"the window test must run in CI: {screen.unavailableBecause}");
-        Skip.If(true, $"window test skipped: {screen.unavailableBecause}");
+        Assert.SkipWhen(true, $"window test skipped: {screen.unavailableBecause}");
     }
 
     (int code, string output) RunVanguard(params string[] args) => RunVanguardWithSound("null", args);
@@ -40,7 +40,7 @@ public class WindowTests
     }
 
     /// <summary>An OpenAL driver that does not exist is what a machine without a sound device looks like.</summary>
-    [SkippableFact]
+    [Fact]
     public void Without_a_sound_device_the_game_runs_silent_instead_of_failing()
     {
         RequireDisplay();
@@ -56,7 +56,7 @@ public class WindowTests
         finally { dir.Delete(recursive: true); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Timings_tell_the_start_up_steps_the_first_frame_and_the_memory_held_at_the_end()
     {
         RequireDisplay();
@@ -79,7 +79,7 @@ public class WindowTests
         finally { dir.Delete(recursive: true); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_tab_screenshot_is_opaque_and_shows_that_tab()
     {
         RequireDisplay();
@@ -107,7 +107,7 @@ public class WindowTests
         finally { dir.Delete(recursive: true); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_window_draws_the_battle_screen_with_japanese_and_english_text()
     {
         RequireDisplay();
