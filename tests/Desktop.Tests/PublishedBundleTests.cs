@@ -16,12 +16,11 @@ public class PublishedBundleTests
 
     public PublishedBundleTests(VirtualScreenFixture f) { screen = f.screen; }
 
-    static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     string RequireLinuxDisplay()
     {
         Assert.SkipWhen(!OperatingSystem.IsLinux() || RuntimeInformation.OSArchitecture != Architecture.X64, "the bundle tested is the Linux x64 one");
-        if (screen.display == null && InCi) Assert.Fail($"the bundle test must run in CI: {screen.unavailableBecause}");
+        if (screen.display == null && CiRun.Active) Assert.Fail($"the bundle test must run in CI: {screen.unavailableBecause}");
         Assert.SkipWhen(screen.display == null, $"bundle test skipped: {screen.unavailableBecause}");
         return screen.display!;
     }
@@ -80,7 +79,7 @@ public class PublishedBundleTests
         string display = RequireLinuxDisplay();
         string? missing = VanguardProcess.Tool(display, "xdotool", "version") == null ? "xdotool"
             : VanguardProcess.Tool(display, "xprop", "-help") == null ? "xprop" : null;
-        if (missing != null && InCi) Assert.Fail($"the icon test must run in CI: {missing} is not installed");
+        if (missing != null && CiRun.Active) Assert.Fail($"the icon test must run in CI: {missing} is not installed");
         Assert.SkipWhen(missing != null, $"icon test skipped: {missing} is not installed (apt-get install xdotool x11-utils)");
         string folder = PublishedBundle.Folder();
         var dir = Directory.CreateTempSubdirectory("vanguard-icon-");

@@ -10,12 +10,11 @@ public class WindowTests
 
     public WindowTests(VirtualScreenFixture f) { screen = f.screen; }
 
-    static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     void RequireDisplay()
     {
         if (screen.display != null) return;
-        if (InCi) Assert.Fail($"the window test must run in CI: {screen.unavailableBecause}");
+        if (CiRun.Active) Assert.Fail($"the window test must run in CI: {screen.unavailableBecause}");
         Assert.SkipWhen(true, $"window test skipped: {screen.unavailableBecause}");
     }
 
