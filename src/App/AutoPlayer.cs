@@ -11,21 +11,27 @@ namespace Vanguard.App;
 /// (<see cref="ShopChoice"/>); sells spare gear and enhances what the party wears (<see cref="GearCare"/>); spends stones on skips while it waits at a wall (<see cref="SkipChoice"/>); rebirths
 /// when the points per hour of the run are best, and not before the last place once the rebirth heroes make the
 /// way to the first rebirth place a walk (<see cref="RebirthChoice"/>), then unlocks rebirth heroes and levels the
-/// rebirth skills. With a fixed party it hires nobody and only dresses the heroes it was given; told
-/// to, it keeps its stones.
+/// rebirth skills; traced and signed in, it claims presents now and then (<see cref="PresentChoice"/>). With a fixed party
+/// it hires nobody and only dresses the heroes it was given; told to, it keeps its stones. Each action can be traced
+/// (<see cref="ActionTrace"/>).
 /// </summary>
 sealed class AutoPlayer
 {
     readonly HeadlessHost host;
     readonly bool fixedParty, skips;
 
-    public AutoPlayer(HeadlessHost host, bool fixedParty = false, bool skips = true)
+    public AutoPlayer(HeadlessHost host, bool fixedParty = false, bool skips = true, ActionTrace? trace = null)
     {
         this.host = host;
         this.fixedParty = fixedParty;
         this.skips = skips;
-        shop = new ShopChoice(outlook);
+        this.trace = trace ?? ActionTrace.Off;
+        shop = new ShopChoice(outlook) { trace = this.trace };
+        gear.trace = this.trace;
+        skip.trace = this.trace;
     }
+
+    readonly ActionTrace trace;
 
     /// <summary>The shop is looked at once per this many seconds of play.</summary>
     public const double SHOP_SECONDS = 60;
@@ -37,6 +43,7 @@ sealed class AutoPlayer
     public readonly SkipChoice skip = new();
     public readonly GearCare gear = new();
     public readonly RebirthChoice rebirth = new();
+    public readonly PresentChoice presents = new();
     /// <summary>Every hero who has been in the party at some point.</summary>
     public readonly SortedSet<int> fielded = new();
     public readonly List<(int place, double seconds)> timeline = new();
@@ -53,6 +60,8 @@ sealed class AutoPlayer
     {
         mgr ??= host.scene.FindObjectOfType<BattleMgr>();
         if (mgr == null || GameMgr.Current is not { FinishedStart: true } gm) return;
+        // Only a traced run claims presents, so an ordinary run plays as it always has.
+        if (trace.On) presents.Consider(Now, trace);
         var state = mgr.state;
         if (state == last) return;
         last = state;
@@ -136,7 +145,9 @@ sealed class AutoPlayer
     {
         var place = RebirthMgr.RebirthPlace()!;
         rebirthTimeline.Add((place.id, place.rebirthPoint, Now));
+        trace.Begin("rebirth", $"points={place.rebirthPoint}");
         gm.rebirthMgr.DoRebirth(place.rebirthPoint);
+        trace.End("rebirth");
         rebirths++;
         rebirth.Reborn(place.id, Now);
         seenCleared = 0;

@@ -34,13 +34,13 @@ public sealed class CommandLine
         ["run"] = new()
         {
             ["--screenshot"] = Kind.Path, ["--frames"] = Kind.Frames, ["--tab"] = Kind.Tab, ["--lang"] = Kind.Lang,
-            ["--data-dir"] = Kind.Dir, ["--timings"] = Kind.Flag,
+            ["--data-dir"] = Kind.Dir, ["--timings"] = Kind.Flag, ["--debug"] = Kind.Flag,
         },
         ["simulate"] = new()
         {
             ["--hours"] = Kind.Hours, ["--seed"] = Kind.Seed, ["--step"] = Kind.Step, ["--away-hours"] = Kind.Hours,
             ["--json"] = Kind.Flag, ["--plot"] = Kind.Path, ["--data-dir"] = Kind.Dir, ["--lang"] = Kind.Lang,
-            ["--party"] = Kind.Party, ["--no-skips"] = Kind.Flag, ["--every-frame"] = Kind.Flag,
+            ["--party"] = Kind.Party, ["--no-skips"] = Kind.Flag, ["--every-frame"] = Kind.Flag, ["--trace"] = Kind.Flag,
         },
         ["check-data"] = new(),
         ["gallery"] = new(),
@@ -56,6 +56,7 @@ public sealed class CommandLine
         {
             string a = args[i];
             if (a is "-h" or "--help") { c.command = "help"; return c; }
+            if (a == "--version") { c.command = "version"; return c; }
             if (!a.StartsWith('-'))
             {
                 if (c.command == "gallery" && c.file == null) { c.file = a; continue; }
@@ -149,7 +150,10 @@ public sealed class CommandLine
                             [--party best|fixed]      fixed keeps the starting party: no hiring, no reshuffling
                             [--no-skips]              spends no stones on the time skips
                             [--every-frame]           steps the frames in which the battle only waits one by one
+                            [--trace]                 prints a line as each action of the player begins and ends
           vanguard gallery FILE                               draw every sprite into one contact sheet
+          vanguard --version                                  print the version
+          vanguard --debug                                    a release bundle with the debug console reachable
         The data folder defaults to $XDG_DATA_HOME/idle-vanguard (or VANGUARD_DATA_DIR).
         """;
 }

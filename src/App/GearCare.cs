@@ -17,6 +17,7 @@ public sealed class GearCare
     public const double ENHANCE_SHARE = 0.2;
 
     public int sales, enhancements;
+    public ActionTrace trace = ActionTrace.Off;
 
     public void Visit(GameMgr gm)
     {
@@ -24,12 +25,15 @@ public sealed class GearCare
         if (spare.Count >= SELL_AT_SPARE)
         {
             // What the settings' sell-all button does once its dialog is confirmed.
+            trace.Begin("sell", $"pieces={spare.Count} price={spare.Sum(e => (long)e.SellPrice)}");
             SettingCtr.Sell(spare);
+            trace.End("sell");
             sales++;
         }
         int before = enhancements;
         while (CheapestStep(gm) is { } eq && eq.EnhancePrice <= gm.money * ENHANCE_SHARE)
         {
+            if (enhancements == before) trace.Begin("enhance");
             // What the inventory's enhance button does once its dialog is confirmed; the steps of one visit are
             // saved together.
             gm.ChangeMoney(-eq.EnhancePrice, false);
@@ -38,6 +42,7 @@ public sealed class GearCare
         }
         if (enhancements == before) return;
         SaveMgr.Instance.Enhanced();
+        trace.End("enhance", $"steps={enhancements - before}");
     }
 
     static Equipment? CheapestStep(GameMgr gm) =>

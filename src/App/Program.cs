@@ -3,6 +3,7 @@ using Vanguard.Engine;
 using Vanguard.Engine.Desktop;
 using Vanguard.Game;
 
+WindowsConsole.AttachToParent();
 var cl = CommandLine.Parse(args);
 if (cl.error != null) return Refuse(cl.error, usage: true);
 
@@ -62,6 +63,9 @@ try
         case "help":
             Console.WriteLine(CommandLine.USAGE);
             return 0;
+        case "version":
+            Console.WriteLine($"vanguard {AppVersion.TEXT}");
+            return 0;
         case "run":
             if (cannotSave == null) Log.OpenFile(services.dataDir);
             Log.Info($"Idle Vanguard starting; data folder {services.dataDir}");
@@ -73,6 +77,7 @@ try
                 if (snapshot != null) gm.readOnlySave = true;
                 else gm.cannotSaveBecause = cannotSave;
                 if (cl.tab != null) MenuCtr.Instance.openOnStart = cl.tab;
+                if (!DebugConsoleGate.Opens(cl) && scene.FindObjectOfType<DebugCtr>(includeInactive: true) is { } console) console.keyOpens = false;
             }, options);
             Log.CloseFile();
             return code;

@@ -10,6 +10,7 @@ namespace Vanguard.App;
 public sealed class ShopChoice(HeroOutlook outlook)
 {
     public int heroesBought, gearBought, artifactsBought;
+    public ActionTrace trace = ActionTrace.Off;
 
     public void Visit(GameMgr gm, bool fixedParty)
     {
@@ -18,20 +19,28 @@ public sealed class ShopChoice(HeroOutlook outlook)
         if (!fixedParty)
             foreach (var hero in shop.ListedProducts(ShopCategory.Player).OfType<ShopPlayer>()
                          .OrderByDescending(p => outlook.AtLevel(p.Id, HeroOutlook.TopLevel(gm.playerMgr))))
-                if (!hero.Sold && gm.HaveMoney(hero.GetPrice()) && outlook.WouldFight(gm.playerMgr, hero.Id) && shop.Buy(hero))
+                if (!hero.Sold && gm.HaveMoney(hero.GetPrice()) && outlook.WouldFight(gm.playerMgr, hero.Id) && Buy(shop, hero, "hero"))
                     heroesBought++;
         foreach (var art in shop.ListedProducts(ShopCategory.Artifact).OfType<ShopArtifact>().OrderBy(a => a.GetPrice()))
         {
             if (art.Sold || art.GetPrice() > gm.money / 2) continue;
             var wearer = gm.playerMgr.GetPartyPlayers.FirstOrDefault(p => p.Id == art.artifact.equippablePlayerId);
             if (wearer == null || !ArtifactChoice.WouldWear(wearer, art.artifact, gm.inventoryMgr)) continue;
-            if (shop.Buy(art)) artifactsBought++;
+            if (Buy(shop, art, "artifact")) artifactsBought++;
         }
         foreach (var product in shop.RandomEquipments.OrderByDescending(p => p.equipment.Power))
         {
             if (product.Sold || product.GetPrice() > gm.money / 2 || !IsUpgrade(gm, product.equipment)) continue;
-            if (shop.Buy(product)) gearBought++;
+            if (Buy(shop, product, "equipment")) gearBought++;
         }
+    }
+
+    bool Buy(ShopCtr shop, AbstractShopProduct product, string kind)
+    {
+        trace.Begin("buy", $"kind={kind} price={product.GetPrice()}");
+        bool bought = shop.Buy(product);
+        trace.End("buy", $"bought={bought}");
+        return bought;
     }
 
     // Better than what some party hero wears in a slot the piece fits.

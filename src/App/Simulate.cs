@@ -39,7 +39,8 @@ public static class Simulate
         GameRandom.InitState(seed);
         var host = new HeadlessHost(services) { step = (float)step, draw = false };
         var game = GameSceneBuilder.Build(host.scene);
-        var player = new AutoPlayer(host, fixedParty: party == "fixed", skips: !cl.options.ContainsKey("--no-skips"));
+        var trace = cl.options.ContainsKey("--trace") ? new ActionTrace(host) : ActionTrace.Off;
+        var player = new AutoPlayer(host, fixedParty: party == "fixed", skips: !cl.options.ContainsKey("--no-skips"), trace);
         bool skipWaits = !cl.options.ContainsKey("--every-frame");
         var watch = Stopwatch.StartNew();
         int frames = cl.FrameCount()!.Value;
@@ -47,12 +48,24 @@ public static class Simulate
         double nextSample = 0;
         double awayHours = cl.AwayHours;
         int awayAt = awayHours > 0 ? frames / 2 : -1;
+        bool started = false;
+        trace.Begin("start");
         for (int i = 0; i < frames;)
         {
             // Halfway through, the player closes the game for a while; coming back pays the time away.
-            if (i == awayAt) host.Away(TimeSpan.FromHours(awayHours));
+            if (i == awayAt)
+            {
+                trace.Begin("away", string.Create(CultureInfo.InvariantCulture, $"hours={awayHours}"));
+                host.Away(TimeSpan.FromHours(awayHours));
+                trace.End("away");
+            }
             host.Step();
             i++;
+            if (!started && GameMgr.Current is { FinishedStart: true })
+            {
+                started = true;
+                trace.End("start");
+            }
             player.AfterFrame();
             TakeSample();
             // The frames in which the battle only waits pass at once. Nothing changes in them, so the player has

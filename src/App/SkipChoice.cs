@@ -18,6 +18,7 @@ public sealed class SkipChoice
 
     public int skips;
     public int hoursSkipped;
+    public ActionTrace trace = ActionTrace.Off;
     // The wall being waited at (the time of the clear before it) and the hours already skipped there.
     double wallAt = double.NaN;
     int wallHours;
@@ -38,7 +39,9 @@ public sealed class SkipChoice
             .Where(h => h <= allowed && gm.HaveStone(h / IdleMgr.HOURS_PER_STONE))
             .DefaultIfEmpty(0).Max();
         if (hour <= 0) return;
+        trace.Begin("skip", $"hours={hour} cost={hour / IdleMgr.HOURS_PER_STONE}");
         gm.idleMgr.TapSkipBtn(hour);
+        trace.End("skip");
         wallHours += hour;
         skips++;
         hoursSkipped += hour;

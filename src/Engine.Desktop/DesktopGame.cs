@@ -49,7 +49,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.soundProbe = soundProbe;
         this.options = options;
         // A screenshot is always taken at the default size, whatever the player's window was.
-        placement = options.screenshotPath == null ? WindowPlacement.Load(services.dataDir) : null;
+        placement = options.screenshotPath == null ? WindowPlacement.OnThisDesktop(services.dataDir, options.windowWidth, options.windowHeight) : null;
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = placement?.width ?? options.windowWidth,
@@ -123,6 +123,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         StartupTimings.Mark("window");
+        WindowIcon.Set(GraphicsDevice, Window.Handle, services.assetsDir);
         renderer = new MonoRenderer(GraphicsDevice, fonts.GetAwaiter().GetResult());
         renderer.WarmUp();
         GraphicsDevice.DeviceReset += (_, _) => drawList.Spoil();

@@ -35,15 +35,10 @@ sealed class SdlInput
     /// <summary>Starts listening, or null where SDL's event watch is not to be had.</summary>
     public static SdlInput? TryStart()
     {
-        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "SDL2" })
-        {
-            if (!NativeLibrary.TryLoad(name, typeof(Microsoft.Xna.Framework.Game).Assembly, null, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var fn)) continue;
-            var watcher = new SdlInput();
-            Marshal.GetDelegateForFunctionPointer<AddEventWatch>(fn)(Marshal.GetFunctionPointerForDelegate(watcher.filter), IntPtr.Zero);
-            return watcher;
-        }
-        return null;
+        if (SdlLibrary.Function<AddEventWatch>("SDL_AddEventWatch") is not { } addWatch) return null;
+        var watcher = new SdlInput();
+        addWatch(Marshal.GetFunctionPointerForDelegate(watcher.filter), IntPtr.Zero);
+        return watcher;
     }
 
     int OnEvent(IntPtr userdata, IntPtr e)

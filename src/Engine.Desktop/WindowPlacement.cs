@@ -31,6 +31,22 @@ public sealed class WindowPlacement
         }
     }
 
+    /// <summary>
+    /// The window for this desktop: the saved one kept on a display that is there, or a first one of the wanted
+    /// size fitted to the primary display; null where the displays cannot be told (then the window is as it was).
+    /// </summary>
+    public static WindowPlacement? OnThisDesktop(string dataDir, int width, int height)
+    {
+        var saved = Load(dataDir);
+        var displays = SdlDisplays.Usable();
+        if (displays.Count == 0) return saved;
+        var box = saved != null ? WindowFit.Clamp(new(saved.x, saved.y, saved.width, saved.height), displays)
+                                : WindowFit.First(width, height, displays[0]);
+        if (saved != null && box != new ScreenBox(saved.x, saved.y, saved.width, saved.height))
+            Log.Info($"window moved onto a display: {saved.width}x{saved.height} at {saved.x},{saved.y} -> {box.width}x{box.height} at {box.x},{box.y}");
+        return new WindowPlacement { x = box.x, y = box.y, width = box.width, height = box.height, fullScreen = saved?.fullScreen ?? false };
+    }
+
     bool Sensible => width is >= MIN_SIZE and <= MAX_SIZE && height is >= MIN_SIZE and <= MAX_SIZE
                      && Math.Abs(x) <= MAX_OFFSET && Math.Abs(y) <= MAX_OFFSET;
 

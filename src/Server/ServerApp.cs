@@ -1,5 +1,6 @@
 using System.Data.Common;
 using System.Net;
+using System.Reflection;
 using System.Text.Json;
 using System.Text.Unicode;
 using Microsoft.AspNetCore.HttpOverrides;
@@ -63,6 +64,8 @@ public static class ServerApp
 
         var app = builder.Build();
         app.Lifetime.ApplicationStopped.Register(() => (store as IDisposable)?.Dispose());
+        app.Lifetime.ApplicationStarted.Register(() => app.Logger.LogInformation("Idle Vanguard server {Version} started on {Urls}",
+            typeof(ServerApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion, string.Join(", ", app.Urls)));
         if (forwarded != null) app.UseForwardedHeaders(forwarded);
         app.Use(async (ctx, next) =>
         {

@@ -70,7 +70,7 @@ public class CommandLineTests
     }
 
     /// <summary>Run as the player would be: as root, without the capabilities that write through file modes.</summary>
-    [SkippableFact]
+    [Fact]
     public void Read_only_save_files_are_refused_and_left_as_they_are()
     {
         FilePermissions.Require();

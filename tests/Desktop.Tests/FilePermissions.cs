@@ -13,7 +13,6 @@ public static class FilePermissions
 {
     const string DROPPED = "-dac_override,-dac_read_search";
 
-    static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Skips the test where file modes cannot be held to (not Linux, root without setpriv); in CI that fails it.</summary>
     public static void Require()
@@ -21,8 +20,8 @@ public static class FilePermissions
         string? why = !OperatingSystem.IsLinux() ? "file modes are tested on Linux"
             : Environment.IsPrivilegedProcess && FindSetpriv() == null ? "root writes read-only files, and setpriv is not installed (util-linux)"
             : null;
-        if (why != null && InCi) Assert.Fail($"the read-only test must run in CI: {why}");
-        Skip.If(why != null, $"read-only test skipped: {why}");
+        if (why != null && CiRun.Active) Assert.Fail($"the read-only test must run in CI: {why}");
+        Assert.SkipWhen(why != null, $"read-only test skipped: {why}");
     }
 
     /// <summary><paramref name="psi"/> started so that the file modes hold for it: unchanged unless this process is root.</summary>

@@ -12,7 +12,7 @@ public class InputTests
 
     string RequireXdotool() => screen.RequireXdotool();
 
-    [SkippableFact]
+    [Fact]
     public void A_press_and_release_inside_one_frame_selects_the_tab_under_it()
     {
         var display = RequireXdotool();
@@ -31,7 +31,7 @@ public class InputTests
         finally { dir.Delete(recursive: true); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_window_keeps_its_place_and_size_when_closed_from_outside()
     {
         var display = RequireXdotool();

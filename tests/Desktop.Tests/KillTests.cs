@@ -9,16 +9,15 @@ namespace Vanguard.Desktop.Tests;
 /// plays and saves, then started here and loaded. It must always load, from its file or its backup, keep every
 /// hero, place and achievement the previous load had (only the write under way may be lost) and never hold a
 /// reward paid without its unlock or an unlock without its reward: the stones are exactly what the unlocked
-/// achievements paid, since the simulated player is told to spend none. <c>VANGUARD_KILLS</c> sets how many (50 here,
-/// 1,000 in the long run of tests/long-run.sh); the figures go to standard output.
+/// achievements paid, since the simulated player is told to spend none. <c>VANGUARD_PLAY_KILLS</c> sets how many (50
+/// here, 1,000 in the long run of tests/long-run.sh); the figures go to standard output. The kills aimed at each of the
+/// player's actions are <see cref="ActionKillTests"/>.
 /// </summary>
 public class KillTests
 {
     const int DEFAULT_KILLS = 50;
     /// <summary>Every this many kills the game starts over in a new folder, so kills land in the first game's writes too.</summary>
     const int NEW_GAME_EVERY = 5;
-
-    sealed record Seen(int cleared, HashSet<int> achievements, Dictionary<int, (int lv, long exp)> heroes, int rebirthPoints);
 
     sealed class Figures
     {
@@ -31,7 +30,7 @@ public class KillTests
     [Fact]
     public void Killed_at_random_moments_the_game_always_loads_and_never_pays_twice()
     {
-        int kills = int.TryParse(Environment.GetEnvironmentVariable("VANGUARD_KILLS"), out int k) && k > 0 ? k : DEFAULT_KILLS;
+        int kills = int.TryParse(Environment.GetEnvironmentVariable("VANGUARD_PLAY_KILLS"), out int k) && k > 0 ? k : DEFAULT_KILLS;
         var random = new Random(12);
         var figures = new Figures();
         var failures = new List<string>();
@@ -39,7 +38,7 @@ public class KillTests
         try
         {
             string dir = "";
-            Seen? before = null;
+            LoadedGame? before = null;
             for (int i = 0; i < kills; i++)
             {
                 if (i % NEW_GAME_EVERY == 0)
@@ -68,7 +67,7 @@ public class KillTests
 
     static void KillWhilePlaying(string dir, int delayMs, int seed)
     {
-        var psi = VanguardProcess.StartInfo("simulate", "--hours", "100", "--step", "0.5", "--no-skips", "--seed", seed.ToString(), "--data-dir", dir);
+        var psi = VanguardProcess.StartInfo(["simulate", "--hours", "100", "--step", "0.5", "--no-skips", "--seed", seed.ToString(), "--data-dir", dir]);
         using var p = Process.Start(psi)!;
         p.OutputDataReceived += (_, _) => { };
         p.ErrorDataReceived += (_, _) => { };
@@ -81,68 +80,32 @@ public class KillTests
     }
 
     /// <summary>Starts the game on the folder as a player would, checks what it loaded, quits; null when all holds.</summary>
-    static string? LoadAndCheck(string dir, Seen? before, Figures figures, out Seen? seen)
+    static string? LoadAndCheck(string dir, LoadedGame? before, Figures figures, out LoadedGame? seen)
     {
         seen = before;
-        var messages = new List<string>();
-        using var listening = Log.Listen(l => { lock (messages) messages.Add(l.message); });
         bool quiet = Log.toStandardError;
         Log.toStandardError = false;
-        var store = new SqliteSaveStore(dir, MagicNum.SAVEFILE);
-        try
+        LoadedGame now;
+        try { now = LoadedGame.Load(dir); }
+        finally { Log.toStandardError = quiet; }
+        if (!now.started) return "start-up did not finish";
+        if (now.unloadable)
         {
-            var services = new Services { dataDir = dir, saveStore = store, language = new FixedLanguage("en") };
-            var host = new HeadlessHost(services) { draw = false };
-            var gm = GameSceneBuilder.Build(host.scene);
-            host.Step();
-            if (!gm.FinishedStart) return "start-up did not finish";
-            bool restored = messages.Contains("Backup restored; loading again");
-            bool lost = messages.Any(m => m.StartsWith("The save could not be read, nor a backup"));
-            if (lost)
-            {
-                figures.unloadable++;
-                return "neither the file nor the backup loaded: " + string.Join(" | ", messages.Where(m => m.Contains("ERROR") || m.Contains("damaged")));
-            }
-            if (restored) figures.fromBackup++; else figures.fromFile++;
-
-            var db = DB.Instance;
-            var unlocked = gm.achievementMgr.unlocked.Select(a => a.id).ToHashSet();
-            int paid = gm.achievementMgr.unlocked.Sum(a => a.rewardStone);
-            var now = new Seen(gm.cleardPlaceMaxId, unlocked, gm.playerMgr.players.ToDictionary(p => p.Id, p => (p.lv, p.exp)), gm.rebirthInfo.TotalRebirthPoint);
-            host.scene.Quit();
-            seen = now;
-            if (gm.stone != paid)
-            {
-                figures.stonesMismatch++;
-                return $"{gm.stone} stones, but the {unlocked.Count} unlocked achievements paid {paid}";
-            }
-            // A restored backup may stand before the last load; the file itself never may.
-            if (before != null && !restored && Lost(before, now) is { } what)
-            {
-                figures.progressLost++;
-                return what;
-            }
-            return null;
+            figures.unloadable++;
+            return "neither the file nor the backup loaded: " + string.Join(" | ", now.log.Where(m => m.Contains("ERROR") || m.Contains("damaged")));
         }
-        finally
+        if (now.restored) figures.fromBackup++; else figures.fromFile++;
+        seen = now;
+        if (now.beyondAwards != 0)
         {
-            store.Dispose();
-            Scene.ClearCurrent();
-            Log.toStandardError = quiet;
+            figures.stonesMismatch++;
+            return $"{now.stone} stones, but the {now.achievements.Count} unlocked achievements paid {now.stone - now.beyondAwards}";
         }
-    }
-
-    static string? Lost(Seen before, Seen now)
-    {
-        if (now.rebirthPoints < before.rebirthPoints) return $"rebirth points went back from {before.rebirthPoints} to {now.rebirthPoints}";
-        if (!now.achievements.IsSupersetOf(before.achievements)) return "an unlocked achievement was lost";
-        // A rebirth in between starts the map and the heroes again, as it should.
-        if (now.rebirthPoints > before.rebirthPoints) return null;
-        if (now.cleared < before.cleared) return $"cleared place {before.cleared} went back to {now.cleared}";
-        foreach (var (id, (lv, exp)) in before.heroes)
+        // A restored backup may stand before the last load; the file itself never may.
+        if (before != null && !now.restored && KillVerdict.BehindLastLoad(before, now) is { } what)
         {
-            if (!now.heroes.TryGetValue(id, out var h)) return $"hero {id} was lost";
-            if (h.lv < lv || (h.lv == lv && h.exp < exp)) return $"hero {id} went back from level {lv} ({exp}) to {h.lv} ({h.exp})";
+            figures.progressLost++;
+            return what;
         }
         return null;
     }

@@ -74,8 +74,7 @@ public sealed class RunningGame : IDisposable
     {
         WaitForLine("first frame: ");
         string id = "";
-        Poll(() => (id = VanguardProcess.Tool(display, "xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Idle Vanguard")
-            ?.Split('\n')[0].Trim() ?? "") != "", "the game's window never showed");
+        Poll(() => (id = VanguardProcess.Window(display, process) ?? "") != "", "the game's window never showed");
         return id;
     }
 

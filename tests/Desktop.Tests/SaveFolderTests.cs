@@ -21,7 +21,7 @@ public class SaveFolderTests
     static (int code, string stdout, string stderr) RunHeld(string? display, params string[] args) =>
         VanguardProcess.Run(FilePermissions.Held(VanguardProcess.StartInfo(display, args)));
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("window")]
     [InlineData("simulate")]
     public void A_folder_in_play_opens_no_second_game_until_the_first_is_gone(string first)
@@ -85,7 +85,7 @@ public class SaveFolderTests
     /// A played save in a folder the game cannot write, whole in its file or with its last writes still in the
     /// write-ahead log, as a game killed on another machine leaves it.
     /// </summary>
-    [SkippableTheory]
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_save_that_cannot_be_written_is_shown_as_it_is_and_left_untouched(bool lastWritesInTheLog)
@@ -159,7 +159,7 @@ public class SaveFolderTests
         CopyAll();
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("screenshot")]
     [InlineData("SIGTERM")]
     [InlineData("close button")]

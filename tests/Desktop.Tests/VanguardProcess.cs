@@ -53,6 +53,14 @@ public static class VanguardProcess
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
+    /// <summary>
+    /// The game's window on <paramref name="display"/> as xdotool names it, or null while there is none. Only a window
+    /// that is shown counts: the graphics library first makes a hidden window of the same name and soon replaces
+    /// it, and a test holding that one moves and clicks a window that is gone.
+    /// </summary>
+    public static string? Window(string display, Process game) =>
+        Tool(display, "xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString(), "--name", "Idle Vanguard")?.Split('\n')[0].Trim() is { Length: > 0 } id ? id : null;
+
     /// <summary>Runs a command line tool of the machine (xdotool), or null when it is not installed.</summary>
     public static string? Tool(string display, string tool, params string[] args) => RunTool(display, tool, args)?.stdout;
 

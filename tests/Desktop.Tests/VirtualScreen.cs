@@ -47,15 +47,14 @@ public sealed class VirtualScreen : IDisposable
         unavailableBecause = "Xvfb did not start";
     }
 
-    static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The display, with xdotool to drive it; skips the test without them, and fails it in CI.</summary>
     public string RequireXdotool()
     {
         string? why = display == null ? unavailableBecause
             : VanguardProcess.Tool(display, "xdotool", "version") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
-        if (why != null && InCi) Assert.Fail($"the window test must run in CI: {why}");
-        Skip.If(why != null, $"window test skipped: {why}");
+        if (why != null && CiRun.Active) Assert.Fail($"the window test must run in CI: {why}");
+        Assert.SkipWhen(why != null, $"window test skipped: {why}");
         return display!;
     }
 

@@ -3,13 +3,13 @@ namespace Vanguard.Desktop.Tests;
 public class VirtualScreenTests
 {
     /// <summary>Each run used to leave its Xvfb lock and socket in /tmp, until no display number was free.</summary>
-    [SkippableFact]
+    [Fact]
     public void A_private_screen_leaves_no_lock_or_socket_behind()
     {
-        Skip.IfNot(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+        Assert.SkipUnless(OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "only a private Xvfb is started and stopped by the tests");
         var screen = new VirtualScreen();
-        Skip.If(screen.display == null, screen.unavailableBecause ?? "");
+        Assert.SkipWhen(screen.display == null, screen.unavailableBecause ?? "");
         int n = int.Parse(screen.display!.TrimStart(':'));
         Assert.True(File.Exists($"/tmp/.X{n}-lock"));
 

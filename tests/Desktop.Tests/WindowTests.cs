@@ -10,13 +10,12 @@ public class WindowTests
 
     public WindowTests(VirtualScreenFixture f) { screen = f.screen; }
 
-    static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     void RequireDisplay()
     {
         if (screen.display != null) return;
-        if (InCi) Assert.Fail($"the window test must run in CI: {screen.unavailableBecause}");
-        Skip.If(true, $"window test skipped: {screen.unavailableBecause}");
+        if (CiRun.Active) Assert.Fail($"the window test must run in CI: {screen.unavailableBecause}");
+        Assert.SkipWhen(true, $"window test skipped: {screen.unavailableBecause}");
     }
 
     (int code, string output) RunVanguard(params string[] args) => RunVanguardWithSound("null", args);
@@ -40,7 +39,7 @@ public class WindowTests
     }
 
     /// <summary>An OpenAL driver that does not exist is what a machine without a sound device looks like.</summary>
-    [SkippableFact]
+    [Fact]
     public void Without_a_sound_device_the_game_runs_silent_instead_of_failing()
     {
         RequireDisplay();
@@ -56,7 +55,7 @@ public class WindowTests
         finally { dir.Delete(recursive: true); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void Timings_tell_the_start_up_steps_the_first_frame_and_the_memory_held_at_the_end()
     {
         RequireDisplay();
@@ -79,7 +78,7 @@ public class WindowTests
         finally { dir.Delete(recursive: true); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_tab_screenshot_is_opaque_and_shows_that_tab()
     {
         RequireDisplay();
@@ -107,7 +106,7 @@ public class WindowTests
         finally { dir.Delete(recursive: true); }
     }
 
-    [SkippableFact]
+    [Fact]
     public void The_window_draws_the_battle_screen_with_japanese_and_english_text()
     {
         RequireDisplay();

@@ -10,7 +10,7 @@ namespace Vanguard.Server.Tests;
 [Collection(PostgresCollection.NAME)]
 public sealed class LoadRunTests(PostgresCluster cluster)
 {
-    [SkippableFact]
+    [Fact]
     public async Task Three_servers_grant_a_raced_present_once_and_lose_no_claim_when_one_is_killed()
     {
         var progress = new StringWriter();

@@ -14,14 +14,14 @@ public sealed class LoopbackServer(TestStore store, params string[] extraArgs) :
     public readonly HttpClient http = new();
     WebApplication app = null!;
 
-    public async Task InitializeAsync()
+    public async ValueTask InitializeAsync()
     {
         app = ServerApp.Build(["--urls", "http://127.0.0.1:0", .. store.Args, "--Logging:LogLevel:Default", "Warning", .. extraArgs], time);
         await app.StartAsync();
         http.BaseAddress = new Uri(app.Urls.First());
     }
 
-    public async Task DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         await app.StopAsync();
         await app.DisposeAsync();

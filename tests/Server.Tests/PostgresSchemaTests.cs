@@ -21,7 +21,7 @@ public sealed class PostgresSchemaTests(PostgresCluster cluster)
         cmd.ExecuteNonQuery();
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_database_of_an_older_schema_is_brought_up_to_date_and_keeps_its_data()
     {
         NewDatabase(out string connection);
@@ -38,7 +38,7 @@ public sealed class PostgresSchemaTests(PostgresCluster cluster)
         Assert.Equal(PostgresSchema.LatestVersion, (int)new NpgsqlCommand("SELECT max(version) FROM schema_version", c).ExecuteScalar()!);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task Servers_starting_together_on_an_empty_database_all_come_up()
     {
         NewDatabase(out string connection);
@@ -48,7 +48,7 @@ public sealed class PostgresSchemaTests(PostgresCluster cluster)
         foreach (var s in stores) s.Dispose();
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_database_newer_than_the_server_is_refused_with_the_reason()
     {
         NewDatabase(out string connection);
@@ -58,7 +58,7 @@ public sealed class PostgresSchemaTests(PostgresCluster cluster)
         Assert.Contains("newer", e.Message);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task The_connection_string_can_live_in_the_data_folder()
     {
         using var store = cluster.NewStore();

@@ -14,7 +14,7 @@ public abstract class PresentCommandTests : IDisposable
 
     int Run(params string[] args) => PresentCommand.Run([.. args, .. store.Args], TextWriter.Null, error);
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("grant", "--uid", "a b", "--stone", "3")]
     [InlineData("grant", "--uid", "abc\n", "--stone", "3")]
     [InlineData("grant", "--uid", "abc", "--stone", "-3")]
@@ -29,7 +29,7 @@ public abstract class PresentCommandTests : IDisposable
         Assert.Null(await store.Open().FindPresentAsync("abc"));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_new_grant_replaces_a_taken_present_with_an_untaken_one()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
@@ -39,7 +39,7 @@ public abstract class PresentCommandTests : IDisposable
         Assert.Equal(new PresentRecord(0, 5, true, false), await direct.FindPresentAsync("abc"));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_present_not_yet_taken_is_kept_unless_the_grant_says_replace()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "3"));
@@ -52,7 +52,7 @@ public abstract class PresentCommandTests : IDisposable
         Assert.Equal(new PresentRecord(9, 0, false, false), await store.Open().FindPresentAsync("abc"));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task Show_tells_the_present_and_the_last_record()
     {
         var direct = store.Open();
@@ -71,7 +71,7 @@ public abstract class PresentCommandTests : IDisposable
 
     // Above the most a game holds, the game would cut the present down (before, it wrapped round to a negative count
     // and lost the game): refused with one line that says the limit, and nothing granted.
-    [SkippableTheory]
+    [Theory]
     [InlineData("--stone", "1000000000")]
     [InlineData("--stone", "2147483647")]
     [InlineData("--stone", "99999999999999999999")]
@@ -85,7 +85,7 @@ public abstract class PresentCommandTests : IDisposable
         Assert.Null(await store.Open().FindPresentAsync("abc"));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task The_maximum_itself_is_granted()
     {
         Assert.Equal(0, Run("grant", "--uid", "abc", "--stone", "999999999", "--rp", "999999999"));
@@ -95,7 +95,7 @@ public abstract class PresentCommandTests : IDisposable
 
     // The message and the language come from the player's game: an escape sequence in them must reach the operator's
     // terminal as text, not as an order to retitle, clear or rewrite it.
-    [SkippableFact]
+    [Fact]
     public async Task Show_prints_the_players_control_characters_escaped()
     {
         var direct = store.Open();

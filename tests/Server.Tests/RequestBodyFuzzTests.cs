@@ -14,9 +14,9 @@ public sealed class RequestBodyFuzzTests : IAsyncLifetime
 
     public RequestBodyFuzzTests() { server = new LoopbackServer(store, "--sign-ins-per-minute", "100000"); }
 
-    public Task InitializeAsync() => server.InitializeAsync();
+    public ValueTask InitializeAsync() => server.InitializeAsync();
 
-    public async Task DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         await server.DisposeAsync();
         store.Dispose();

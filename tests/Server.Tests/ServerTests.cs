@@ -10,14 +10,14 @@ public abstract class ServerTests : IAsyncLifetime
 
     protected abstract TestStore NewStore();
 
-    public async Task InitializeAsync()
+    public async ValueTask InitializeAsync()
     {
         store = NewStore();
         server = new LoopbackServer(store);
         await server.InitializeAsync();
     }
 
-    public async Task DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         await server.DisposeAsync();
         store.Dispose();
@@ -28,7 +28,7 @@ public abstract class ServerTests : IAsyncLifetime
 
     static string ErrorStatus(JsonElement body) => body.GetProperty("error").GetProperty("status").GetString()!;
 
-    [SkippableFact]
+    [Fact]
     public async Task Each_anonymous_sign_in_is_a_new_account_whose_token_works()
     {
         string a = await server.SignIn(), b = await server.SignIn();
@@ -39,7 +39,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Equal("ok", body.GetProperty("result").GetProperty("status").GetString());
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("not-a-token")]
@@ -51,7 +51,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Equal("UNAUTHENTICATED", ErrorStatus(body));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_token_whose_secret_is_altered_is_refused()
     {
         string token = await server.SignIn();
@@ -59,7 +59,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Equal(401, (await server.Call("getPresent", forged, new { id = "u1" })).status);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task The_first_account_to_name_an_id_owns_it()
     {
         string owner = await server.SignIn(), other = await server.SignIn();
@@ -76,7 +76,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.False(present.GetProperty("isTaken").GetBoolean());
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_granted_present_is_read_then_taken_once_only()
     {
         string token = await server.SignIn();
@@ -98,7 +98,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.True(after.GetProperty("isTaken").GetBoolean());
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task An_id_without_a_present_gets_none_and_cannot_take_one()
     {
         string token = await server.SignIn();
@@ -108,7 +108,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Equal(409, (await server.Call("setPresentTaken", token, new { id = "empty" })).status);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("addUser", "not json")]
     [InlineData("addUser", "[1,2]")]
     [InlineData("addUser", "{\"id\":\"u1\"}")]
@@ -132,7 +132,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.False(string.IsNullOrEmpty(reply.GetProperty("error").GetProperty("message").GetString()));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_malformed_record_claims_no_id()
     {
         string first = await server.SignIn(), second = await server.SignIn();
@@ -140,7 +140,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Equal(200, (await server.Call("addUser", second, User("u9"))).status);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_body_over_the_limit_is_refused()
     {
         string token = await server.SignIn();
@@ -149,7 +149,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Equal("INVALID_ARGUMENT", ErrorStatus(reply));
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task An_unknown_function_is_not_found()
     {
         string token = await server.SignIn();
@@ -158,7 +158,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Equal("NOT_FOUND", ErrorStatus(reply));
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("getPresent", "{\"data\":{\"id\":\"ab\u00FFcd\"}}")]
     [InlineData("addUser", "{\"data\":{\"id\":\"u1\",\"fid\":\"f\",\"rp\":0,\"stone\":1,\"cid\":1,\"lang\":\"English\",\"msg\":\"\u00C3(\"}}")]
     [InlineData("addUser", "{\"data\":{\"id\":\"u1\",\"fid\":\"f\",\"rp\":0,\"stone\":1,\"cid\":1,\"lang\":\"English\",\"msg\":\"\u00ED\u00A0\u0080\"}}")]
@@ -173,7 +173,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Contains("UTF-8", reply.GetProperty("error").GetProperty("message").GetString());
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_413_says_the_connection_closes_and_the_next_request_still_goes_through()
     {
         string token = await server.SignIn();
@@ -188,7 +188,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Equal(200, (await server.Call("getPresent", token, new { id = "after" })).status);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task One_account_owns_no_more_ids_than_the_limit_even_when_it_claims_them_all_at_once()
     {
         string token = await server.SignIn();
@@ -206,7 +206,7 @@ public abstract class ServerTests : IAsyncLifetime
         Assert.Equal(200, (await server.Call("addUser", await server.SignIn(), User(free))).status);
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task A_hundred_concurrent_claims_of_one_present_grant_it_once()
     {
         string token = await server.SignIn();

@@ -13,7 +13,7 @@ public abstract class SignInLimitTests : IAsyncLifetime
 
     protected abstract TestStore NewStore();
 
-    public async Task InitializeAsync()
+    public async ValueTask InitializeAsync()
     {
         store = NewStore();
         var clock = new FixedClock(new DateTimeOffset(2026, 12, 24, 9, 0, 35, TimeSpan.Zero));
@@ -23,14 +23,14 @@ public abstract class SignInLimitTests : IAsyncLifetime
         await second.InitializeAsync();
     }
 
-    public async Task DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
         await first.DisposeAsync();
         await second.DisposeAsync();
         store.Dispose();
     }
 
-    [SkippableFact]
+    [Fact]
     public async Task Sign_ins_beyond_the_limit_on_any_server_are_refused_with_a_retry_time_and_existing_accounts_still_work()
     {
         string token = await first.SignIn();

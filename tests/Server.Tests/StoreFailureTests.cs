@@ -6,7 +6,7 @@ namespace Vanguard.Server.Tests;
 [Collection(PostgresCollection.NAME)]
 public sealed class StoreFailureTests(PostgresCluster cluster)
 {
-    [SkippableFact]
+    [Fact]
     public async Task A_failing_store_answers_503_unavailable_without_a_trace()
     {
         using var store = cluster.NewStore();

@@ -43,10 +43,10 @@ public sealed class StoreSettingsTests : IDisposable
         Assert.Contains(path, e.Message);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Postgres_without_any_connection_string_says_where_to_put_one()
     {
-        Skip.If(Environment.GetEnvironmentVariable(StoreSettings.PG_VARIABLE) != null, StoreSettings.PG_VARIABLE + " is set here");
+        Assert.SkipWhen(Environment.GetEnvironmentVariable(StoreSettings.PG_VARIABLE) != null, StoreSettings.PG_VARIABLE + " is set here");
         var e = Assert.Throws<SettingsException>(() => StoreSettings.From("postgres", folder, null).Open());
         Assert.Contains(StoreSettings.PG_VARIABLE, e.Message);
         Assert.Contains(StoreSettings.PG_FILE_NAME, e.Message);

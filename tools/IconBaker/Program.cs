@@ -13,6 +13,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "emblem")
+        {
+            Emblem.Bake(Path.Combine(Arg(args, "--root") ?? Directory.GetCurrentDirectory(), "assets", "icons"));
+            return 0;
+        }
         if (args.Length > 1 && args[0] == "sheet")
         {
             Preview.Sheet(args[1], args.Skip(2));

@@ -42,6 +42,8 @@ public static class DataFolder
         if (!string.IsNullOrEmpty(env)) return env;
         if (OperatingSystem.IsWindows())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "idle-vanguard");
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "idle-vanguard");
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg))
             xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
@@ -49,18 +51,31 @@ public static class DataFolder
     }
 }
 
-/// <summary>Finds a shipped folder: beside the executable, or in the source tree above it when run from a build.</summary>
+/// <summary>
+/// Finds a shipped folder: beside the executable (in a macOS bundle, in its Resources), else, for a build run from
+/// the source tree, in the tree's root above it. It never looks further up than that root: an install in
+/// /usr/games must not take /usr/data or /data for its own.
+/// </summary>
 public static class ContentFolder
 {
-    /// <summary>The nearest folder <paramref name="name"/> that holds <paramref name="marker"/>.</summary>
-    public static string Find(string name, string marker)
+    /// <summary>The file that marks the source tree's root.</summary>
+    public const string TREE_MARKER = "IdleVanguard.slnx";
+
+    /// <summary>The folder <paramref name="name"/> that holds <paramref name="marker"/>.</summary>
+    public static string Find(string name, string marker) => Find(AppContext.BaseDirectory, name, marker);
+
+    public static string Find(string baseDir, string name, string marker)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        foreach (var candidate in new[] { Path.Combine(baseDir, name), Path.Combine(baseDir, "..", "Resources", name) })
+            if (Directory.Exists(Path.Combine(candidate, marker))) return Path.GetFullPath(candidate);
+        for (var dir = new DirectoryInfo(baseDir); dir != null; dir = dir.Parent)
         {
-            var candidate = Path.Combine(dir.FullName, name);
-            if (Directory.Exists(Path.Combine(candidate, marker))) return candidate;
+            if (!File.Exists(Path.Combine(dir.FullName, TREE_MARKER))) continue;
+            var inTree = Path.Combine(dir.FullName, name);
+            if (Directory.Exists(Path.Combine(inTree, marker))) return inTree;
+            break;
         }
-        return Path.Combine(AppContext.BaseDirectory, name);
+        return Path.Combine(baseDir, name);
     }
 }
 

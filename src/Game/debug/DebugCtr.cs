@@ -21,6 +21,8 @@ public sealed class DebugCtr : MonoBehaviour
     public GameObject? battleResult;
     /// <summary>The panel the console key shows and hides.</summary>
     public GameObject? panel;
+    /// <summary>False in a player's bundle started without --debug: the key then opens nothing.</summary>
+    public bool keyOpens = true;
 
     EventSystem? events;
 
@@ -43,7 +45,7 @@ public sealed class DebugCtr : MonoBehaviour
 
     void OnHotKey(HotKey key)
     {
-        if (key == HotKey.Console) Toggle();
+        if (key == HotKey.Console && keyOpens) Toggle();
     }
 
     public void Toggle()

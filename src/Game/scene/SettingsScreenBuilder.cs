@@ -48,7 +48,7 @@ public static class SettingsScreenBuilder
         secret.transform.TopLeft(0, H - 76, W, 76);
         secret.AddComponent<Image>().color = Color.clear;
         secret.AddComponent<Button>().onClick.AddListener(ctr.TapSecretSettingBtn);
-        UiKit.TextLabel(secret, "Version", "set.version", 22, Palette.textDim.WithAlpha(0.7f)).transform.Stretch();
+        UiKit.Label(secret, "Version", SettingCtr.VersionLine, 22, Palette.textDim.WithAlpha(0.7f)).transform.Stretch();
 
         BuildSupportPanel(panel, ctr);
         BuildCredits(panel, ctr);

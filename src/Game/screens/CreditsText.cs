@@ -9,16 +9,23 @@ namespace Vanguard.Game;
 public static class CreditsText
 {
     public const string FILE_NAME = "CREDITS.md";
+    /// <summary>The licences of the libraries the game is built from, shipped beside the credits.</summary>
+    public const string NOTICES_FILE_NAME = "THIRD-PARTY-NOTICES.md";
 
-    public static string Read(string assetsDir)
+    /// <summary>The release's line, the credits, then the third-party notices.</summary>
+    public static string Read(string assetsDir, string versionLine)
     {
-        string path = Path.Combine(assetsDir, FILE_NAME);
-        try { return FromMarkdown(File.ReadAllText(path)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var parts = new List<string> { "<color=#ffd36b>" + Plain(versionLine) + "</color>" };
+        foreach (var name in new[] { FILE_NAME, NOTICES_FILE_NAME })
         {
-            Log.Error("no credits at " + path + ": " + e.Message);
-            return "";
+            string path = Path.Combine(assetsDir, name);
+            try { parts.Add(FromMarkdown(File.ReadAllText(path))); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("no credits at " + path + ": " + e.Message);
+            }
         }
+        return string.Join("\n\n", parts);
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ public sealed class SettingCtr : MonoBehaviour, ITabScreen
 {
     public const int SECRET_TAPS = 7;
 
+    /// <summary>The line under the settings that names the release, in both languages alike.</summary>
+    public static string VersionLine => "Idle Vanguard  ver " + AppVersion.TEXT;
+
     public Toggle? enTgl, jpTgl;
     public Slider? bgm, se;
     /// <summary>The rebirth panel; none until the scene has one.</summary>
@@ -162,7 +165,7 @@ public sealed class SettingCtr : MonoBehaviour, ITabScreen
     {
         if (creditsTxt != null)
         {
-            creditsTxt.text = CreditsText.Read(gameObject.scene.services.assetsDir);
+            creditsTxt.text = CreditsText.Read(gameObject.scene.services.assetsDir, VersionLine);
             // The scroll runs over the whole text, however long the file grows.
             var rt = creditsTxt.transform;
             float viewHeight = rt.parent?.rect.height ?? 0;

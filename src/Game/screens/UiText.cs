@@ -146,7 +146,6 @@ public static class UiText
         ["set.rebirth"] = ("転生", "Rebirth"),
         ["set.sellall"] = ("装備を一括売却", "Sell spare gear"),
         ["set.sellall.note"] = ("装備中とお気に入りの装備は売却されません。", "Worn and favorite gear is never sold."),
-        ["set.version"] = ("Idle Vanguard  ver 1.0", "Idle Vanguard  ver 1.0"),
         ["set.support"] = ("サポート", "Support"),
         ["set.present"] = ("プレゼントを受け取る", "Claim present"),
         ["set.close"] = ("閉じる", "Close"),

@@ -115,4 +115,36 @@ public class SynthesizerTests
             Assert.Contains(clip.samples, v => Math.Abs((int)v) > 8000);
         }
     }
+
+    /// <summary>The generated reading of a track file is the one reflection gave: every shipped sound reads the same.</summary>
+    [Fact]
+    public void Every_shipped_sound_reads_as_it_did_by_reflection()
+    {
+        var reflection = new System.Text.Json.JsonSerializerOptions
+        {
+            IncludeFields = true, PropertyNameCaseInsensitive = true, AllowTrailingCommas = true,
+            ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+            Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter(System.Text.Json.JsonNamingPolicy.CamelCase) },
+            TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
+        };
+        var dir = Path.Combine(ContentFolder.Find("assets", "fonts"), "sound");
+        foreach (var f in Directory.GetFiles(dir, "*.json", SearchOption.AllDirectories))
+        {
+            string text = File.ReadAllText(f);
+            string generated, reflected;
+            if (Path.GetFileName(f) == TrackFile.INSTRUMENTS)
+            {
+                generated = System.Text.Json.JsonSerializer.Serialize(TrackFile.ParseInstruments(text), reflection);
+                reflected = System.Text.Json.JsonSerializer.Serialize(System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, Instrument>>(text, reflection), reflection);
+            }
+            else
+            {
+                generated = System.Text.Json.JsonSerializer.Serialize(TrackFile.Parse(text, "x"), reflection);
+                var byReflection = System.Text.Json.JsonSerializer.Deserialize<TrackDef>(text, reflection)!;
+                if (string.IsNullOrEmpty(byReflection.name)) byReflection.name = "x";
+                reflected = System.Text.Json.JsonSerializer.Serialize(byReflection, reflection);
+            }
+            Assert.True(generated == reflected, f);
+        }
+    }
 }

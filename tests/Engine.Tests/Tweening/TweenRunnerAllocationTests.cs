@@ -23,11 +23,18 @@ public class TweenRunnerAllocationTests : SceneFixture
         }
         for (int i = 0; i < 30; i++) scene.tweens.Tick(1 / 60f, 1 / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) scene.tweens.Tick(1 / 60f, 1 / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Two seconds of frames at a time, until one allocates nothing. The runtime itself may allocate once on
+        // this thread while it is still settling the code (more likely on a busy machine); a frame that allocates
+        // does so in every window, so the least of five is what the frames cost.
+        long least = long.MaxValue;
+        for (int window = 0; window < 5 && least > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++) scene.tweens.Tick(1 / 60f, 1 / 60f);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(300, scene.tweens.Count);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, least);
     }
 }

@@ -85,11 +85,11 @@ public class BattleViewTests : IDisposable
     public void Boss_formations_name_the_enemy_positions(Place.BossFormation f, int[] positions) =>
         Assert.Equal(positions, BattleView.GetEnemyPositionForBoss(f));
 
-    [SkippableFact]
+    [Fact]
     public void A_boss_battle_in_formation_X_comes_back_sorted_on_its_positions()
     {
         var place = DB.Instance.places.FirstOrDefault(p => p.bossFormation == Place.BossFormation.X);
-        Skip.If(place == null, "no place in formation X");
+        Assert.SkipWhen(place == null, "no place in formation X");
         Assert.Equal([1, 3, 5, 7, 9], view.InitEnemyAvatars(place!, true).Select(a => a.position));
     }
 

@@ -56,7 +56,7 @@ public class IdlePanelTests : IDisposable
     {
         game.Restart(TimeSpan.FromHours(12)); // its first frame grants and opens the panel
         var items = game.Game.idleMgr.idleAcquired;
-        Skip.If(items.Count < 2, "the roll found fewer than two items");
+        Assert.SkipWhen(items.Count < 2, "the roll found fewer than two items");
         var icons = Panel.itemParent!.Children.Where(c => c.activeSelf).ToList();
         Assert.InRange(icons.Count, 1, IdlePanel.ICONS_PER_FRAME + 1);
         Assert.NotEqual("", Panel.itemDescriptionPanel!.nameTxt!.text);

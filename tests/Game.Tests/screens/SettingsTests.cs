@@ -182,6 +182,12 @@ public class SettingsTests
         string text = game.ScreenText;
         foreach (var part in new[] { "M PLUS Rounded 1c", "SIL Open Font License 1.1", "Game-icons.net", "CC BY 3.0", "Fluent Emoji", "MIT License", "synthesized" })
             Assert.Contains(part, text);
+        // The third-party notices follow, further down the same view: every library the bundle carries, with its licence.
+        string all = ctr.creditsTxt!.text;
+        foreach (var part in new[] { "MonoGame", "Microsoft Public License", "SDL 2", "zlib License", "OpenAL Soft",
+                                     "GNU Lesser General Public License", "FontStashSharp", "R3", "SQLitePCLRaw", "Apache License 2.0",
+                                     "SQLite", "ScottPlot", "SkiaSharp", ".NET runtime" })
+            Assert.Contains(part, all);
         Assert.True(EscClose.CloseTopmost(game.scene));
         Assert.False(ctr.creditsPanel.activeSelf);
     }

@@ -19,7 +19,7 @@ public sealed class PostgresCluster : IDisposable
             if (TempPostgres.UnavailableBecause() is { } reason)
             {
                 if (InCi) Assert.Fail("the PostgreSQL tests must run in CI: " + reason);
-                Skip.If(true, reason);
+                Assert.SkipWhen(true, reason);
             }
             return cluster.Value;
         }

@@ -12,7 +12,8 @@ public static class TrackFile
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+        Converters = { new JsonStringEnumConverter<Waveform>(JsonNamingPolicy.CamelCase) },
+        TypeInfoResolver = TrackJson.Default,
     };
 
     public static TrackDef Parse(string json, string fallbackName)
@@ -21,6 +22,10 @@ public static class TrackFile
         if (string.IsNullOrEmpty(def.name)) def.name = fallbackName;
         return def;
     }
+
+    /// <summary>A shared instrument box: instruments by name.</summary>
+    public static Dictionary<string, Instrument> ParseInstruments(string json) =>
+        JsonSerializer.Deserialize<Dictionary<string, Instrument>>(json, OPTIONS) ?? new();
 
     /// <summary>
     /// Reads a track; instruments it does not define itself come from the nearest instruments.json in its folder
@@ -34,7 +39,7 @@ public static class TrackFile
         {
             var shared = Path.Combine(dir, INSTRUMENTS);
             if (!File.Exists(shared)) continue;
-            var box = JsonSerializer.Deserialize<Dictionary<string, Instrument>>(File.ReadAllText(shared), OPTIONS) ?? new();
+            var box = ParseInstruments(File.ReadAllText(shared));
             foreach (var (k, v) in box) def.instruments.TryAdd(k, v);
             break;
         }
