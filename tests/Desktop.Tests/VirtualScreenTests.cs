@@ -11,10 +11,16 @@ public class VirtualScreenTests
         var screen = new VirtualScreen();
         Assert.SkipWhen(screen.display == null, screen.unavailableBecause ?? "");
         int n = int.Parse(screen.display!.TrimStart(':'));
-        Assert.True(File.Exists($"/tmp/.X{n}-lock"));
+        string lockFile = $"/tmp/.X{n}-lock", socket = $"/tmp/.X11-unix/X{n}";
+        Assert.True(File.Exists(lockFile));
+        string ours = File.ReadAllText(lockFile).Trim();
 
         screen.Dispose();
-        Assert.False(File.Exists($"/tmp/.X{n}-lock"));
-        Assert.False(File.Exists($"/tmp/.X11-unix/X{n}"));
+        // The number is free again, and another server (another test's or another program's) may take it at once:
+        // whatever stands there then must be that server's, not left by ours.
+        string? owner = null;
+        try { owner = File.ReadAllText(lockFile).Trim(); } catch (FileNotFoundException) { }
+        Assert.NotEqual(ours, owner);
+        Assert.True(owner != null || !File.Exists(socket), "a socket left without its lock");
     }
 }
