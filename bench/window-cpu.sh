@@ -23,27 +23,9 @@ while [[ $# -gt 0 ]]; do
         *) builds+=("$(cd "$1" && pwd)"); shift ;;
     esac
 done
-[[ ${#builds[@]} -gt 0 ]] || { echo "usage: $0 [--rounds N] [--seconds S] [--warm S] [--tabs \"settings battle\"] BUILD_DIR..." >&2; exit 2; }
-for b in "${builds[@]}"; do [[ -f $b/vanguard.dll ]] || { echo "no vanguard.dll in $b" >&2; exit 2; }; done
-
-work=$(mktemp -d /tmp/window-cpu.XXXXXX)
-xvfb_pid=""
-game_pid=""
-cleanup() {
-    [[ -n $game_pid ]] && kill "$game_pid" 2>/dev/null || true
-    [[ -n $xvfb_pid ]] && kill "$xvfb_pid" 2>/dev/null || true
-    rm -rf "$work"
-}
-trap cleanup EXIT
-
-# A display of our own, so that no other window covers ours or takes its focus.
-for n in $(seq 150 199); do
-    if [[ ! -e /tmp/.X11-unix/X$n && ! -e /tmp/.X$n-lock ]]; then display=":$n"; break; fi
-done
-Xvfb "$display" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-xvfb_pid=$!
-for _ in $(seq 100); do [[ -e /tmp/.X11-unix/X${display#:} ]] && break; sleep 0.1; done
-export DISPLAY=$display ALSOFT_DRIVERS=null LIBGL_ALWAYS_SOFTWARE=1 GALLIUM_DRIVER=llvmpipe
+source "$(dirname "$0")/window-common.sh"
+check_builds "[--rounds N] [--seconds S] [--warm S] [--tabs \"settings battle\"] BUILD_DIR..."
+open_screen window-cpu
 
 ticks=$(getconf CLK_TCK)
 cpu_of() { awk '{ print $14 + $15 }' "$1" 2>/dev/null || echo 0; }
