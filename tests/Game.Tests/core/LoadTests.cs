@@ -9,7 +9,7 @@ public class LoadTests
     TestGame Start() => TestGame.StartNew(beforeStart: rec.Attach);
 
     // A game with two items, a backup holding 3 stones, then 9 stones saved after the backup.
-    static void PlayPastABackup(TestGame game)
+    internal static void PlayPastABackup(TestGame game)
     {
         var gm = game.Game;
         gm.inventoryMgr.AddItem(new Artifact(0, Rarity.Magic));

@@ -20,13 +20,7 @@ public class LostSaveTests
         gm.currentPlace = DB.Instance.places[1];
         SaveMgr.Instance.ClearedMaxIdPlace();
         SaveMgr.Instance.CurrentPlace();
-        gm.inventoryMgr.AddItem(new Artifact(0, Rarity.Magic));
-        gm.ChangeStone(3, false);
-        SaveMgr.Instance.Stone();
-        SaveMgr.Instance.Artifact();
-        Assert.True(SaveMgr.Instance.CreateBackup());
-        gm.ChangeStone(6, false);
-        SaveMgr.Instance.Stone();
+        LoadTests.PlayPastABackup(game);
     }
 
     public static TheoryData<string, Action<TestGame>> Losses => new()
